@@ -1,0 +1,69 @@
+using System.Numerics;
+using System.Text;
+
+namespace Engine;
+
+/// <summary>
+/// Pointer and keyboard state for the current frame, fed by the backend (or a test) before the
+/// frame runs. Pointer positions are in logical screen pixels, origin top-left, y down.
+/// </summary>
+public static class Input
+{
+    const int KeyCount = (int)Key.RightControl + 1;
+    static readonly bool[] _held = new bool[KeyCount];
+    static readonly bool[] _prevHeld = new bool[KeyCount];
+    static readonly StringBuilder _text = new();
+    static bool _pointerHeld, _prevPointerHeld;
+
+    public static Vector2 PointerPosition { get; private set; }
+    public static bool PointerHeld => _pointerHeld;
+    /// <summary>Pressed this frame.</summary>
+    public static bool PointerDown => _pointerHeld && !_prevPointerHeld;
+    /// <summary>Released this frame.</summary>
+    public static bool PointerUp => !_pointerHeld && _prevPointerHeld;
+    /// <summary>Mouse wheel movement this frame (positive scrolls up).</summary>
+    public static float Wheel { get; private set; }
+    /// <summary>Characters typed this frame.</summary>
+    public static string TextEntered { get; private set; } = "";
+
+    public static bool IsKeyHeld(Key k) => _held[(int)k];
+    public static bool IsKeyPressed(Key k) => _held[(int)k] && !_prevHeld[(int)k];
+    public static bool IsKeyReleased(Key k) => !_held[(int)k] && _prevHeld[(int)k];
+
+    /// <summary>Starts a new frame of input: this frame's edges are measured against the last frame.</summary>
+    public static void BeginFrame()
+    {
+        _prevPointerHeld = _pointerHeld;
+        Array.Copy(_held, _prevHeld, KeyCount);
+        Wheel = 0;
+        _text.Clear();
+        TextEntered = "";
+    }
+
+    public static void SetPointer(Vector2 position, bool held)
+    {
+        PointerPosition = position;
+        _pointerHeld = held;
+    }
+
+    public static void SetKey(Key key, bool held) => _held[(int)key] = held;
+
+    public static void AddWheel(float amount) => Wheel += amount;
+
+    public static void AddText(char c)
+    {
+        _text.Append(c);
+        TextEntered = _text.ToString();
+    }
+
+    internal static void Reset()
+    {
+        Array.Clear(_held);
+        Array.Clear(_prevHeld);
+        _pointerHeld = _prevPointerHeld = false;
+        PointerPosition = default;
+        Wheel = 0;
+        _text.Clear();
+        TextEntered = "";
+    }
+}

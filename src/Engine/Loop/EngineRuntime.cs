@@ -1,0 +1,22 @@
+using Engine.Physics;
+using Engine.Routines;
+using Engine.Tweens;
+
+namespace Engine;
+
+/// <summary>Resets every piece of engine state: between tests, and before a fresh start.</summary>
+public static class EngineRuntime
+{
+    public static void Reset()
+    {
+        World.Reset();
+        SceneManager.Reset();
+        Physics2D.Reset();
+        TweenScheduler.Reset();
+        RoutineScheduler.Reset();
+        Input.Reset();
+        Time.Reset();
+        Application.Reset();
+        Log.Reset();
+    }
+}

@@ -1,0 +1,99 @@
+using Engine.Physics;
+using Engine.Routines;
+using Engine.Tweens;
+
+namespace Engine;
+
+/// <summary>
+/// One frame: scene switch → input → first-active callbacks → physics steps (step callbacks,
+/// simulation and triggers, after-step routines) → frame callbacks → routines → tweens → late
+/// callbacks → render → end-of-frame routines.
+/// </summary>
+public sealed class GameLoop
+{
+    readonly IClock _clock;
+    readonly IBackend _backend;
+    double _accumulator;
+
+    public GameLoop(IClock clock, IBackend? backend = null)
+    {
+        _clock = clock;
+        _backend = backend ?? new HeadlessBackend();
+        Time.Clock = clock;
+    }
+
+    public IBackend Backend => _backend;
+    /// <summary>Physics steps run in the last frame.</summary>
+    public int LastPhysicsSteps { get; private set; }
+    public bool QuitRequested => _backend.QuitRequested || Application.QuitRequested;
+
+    public void RunFrame()
+    {
+        double real = _clock.NextFrameDelta();
+        if (real > Time.MaxFrameDelta) real = Time.MaxFrameDelta;
+        if (real < 0) real = 0;
+        float unscaled = (float)real;
+        float scaled = unscaled * Time.TimeScale;
+
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = unscaled;
+        Time.DeltaTime = scaled;
+        Time.UnscaledTimeSinceStart += unscaled;
+        Time.TimeSinceStart += scaled;
+
+        SceneManager.Update();
+        Input.BeginFrame();
+        _backend.PollInput();
+        World.RunPendingStarts();
+
+        LastPhysicsSteps = 0;
+        if (Time.TimeScale > 0f)
+        {
+            _accumulator += scaled;
+            float step = Time.FixedDeltaTime;
+            while (_accumulator + 1e-7 >= step && step > 0f)
+            {
+                if (LastPhysicsSteps == Time.MaxPhysicsStepsPerFrame) { _accumulator = 0; break; }
+                _accumulator -= step;
+                PhysicsStep(step);
+            }
+        }
+
+        World.RunPendingStarts();
+        World.RunFrameCallbacks();
+        RoutineScheduler.ResumeFrame();
+        TweenScheduler.Update(scaled, unscaled);
+        World.RunLateCallbacks();
+        _backend.Render();
+        RoutineScheduler.ResumeEndOfFrame();
+        World.CompactObjects();
+    }
+
+    void PhysicsStep(float step)
+    {
+        LastPhysicsSteps++;
+        Time.PhysicsStepCount++;
+        Time.FixedTime += step;
+        Time.InPhysicsStep = true;
+        World.RunPendingStarts();
+        World.RunPhysicsCallbacks();
+        Physics2D.Step(step);
+        Time.InPhysicsStep = false;
+        RoutineScheduler.ResumeAfterPhysics();
+    }
+
+    /// <summary>Runs frames until <paramref name="frames"/> have run or quit is asked (0 = until quit).</summary>
+    public int Run(int frames = 0)
+    {
+        int n = 0;
+        while ((frames <= 0 || n < frames) && !QuitRequested)
+        {
+            RunFrame();
+            n++;
+        }
+        return n;
+    }
+
+    /// <summary>Delivers the quit callback to every object.</summary>
+    public void Shutdown() => World.Quit();
+}
