@@ -18,5 +18,7 @@ public static class EngineRuntime
         Time.Reset();
         Application.Reset();
         Log.Reset();
+        Storage.PlayerPrefs.Reset();
+        Rendering.Renderer.ResetAll();
     }
 }
