@@ -19,6 +19,7 @@ public static class EngineRuntime
         Application.Reset();
         Log.Reset();
         Storage.PlayerPrefs.Reset();
+        Screen.Reset();
         Rendering.Renderer.ResetAll();
     }
 }
