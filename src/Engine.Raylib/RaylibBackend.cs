@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
@@ -13,6 +14,7 @@ namespace Engine.Raylib;
 public sealed class RaylibBackend : IBackend, IDisposable
 {
     const int MaxRenderScale = 3;
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     readonly RaylibBackendOptions _options;
     readonly WorldDrawer _world = new();
@@ -57,8 +59,13 @@ public sealed class RaylibBackend : IBackend, IDisposable
         UpdateLayout(force: true);
     }
 
-    /// <summary>Uploads the atlas pages (RGBA8, premultiplied); before this, sprites draw as plain boxes.</summary>
-    internal SpriteSheet Sheet => _sheet ?? throw new InvalidOperationException("The window is not open");
+    /// <summary>Uploads the baked art; until then sprites draw as plain tinted boxes.</summary>
+    public void LoadAtlas(SpriteAtlas atlas)
+    {
+        if (_sheet == null) throw new InvalidOperationException("Open the window before loading the atlas");
+        _sheet.Load(atlas);
+        Log.Info($"Atlas: {atlas.Count} sprites on {_sheet.PageCount} page(s)");
+    }
 
     public void PollInput()
     {
@@ -91,8 +98,10 @@ public sealed class RaylibBackend : IBackend, IDisposable
         int w = _options.LogicalWidth, h = _options.LogicalHeight, s = _renderScale;
 
         RL.BeginTextureMode(_target);
-        RL.ClearBackground(Premultiplied.Opaque(camera.Background));
-        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+        RL.ClearBackground(Colors.Opaque(camera.Background));
+        // Straight alpha for colour; alpha itself accumulates, so the picture stays opaque.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
 
         var view = new Camera2D
         {
@@ -126,7 +135,13 @@ public sealed class RaylibBackend : IBackend, IDisposable
     {
     }
 
-    static ViewCamera CurrentCamera() => ViewCamera.Default;
+    static ViewCamera CurrentCamera()
+    {
+        var main = Camera.Main;
+        if (main == null) return ViewCamera.Default;
+        var p = main.Transform.Position;
+        return new ViewCamera(new Vector2(p.X, p.Y), main.OrthographicSize, main.BackgroundColor);
+    }
 
     /// <summary>Writes the last drawn frame (at the logical resolution) as a PNG.</summary>
     public bool SaveScreenshot(string path)

@@ -6,8 +6,7 @@ using RColor = Raylib_cs.Color;
 namespace Engine.Raylib;
 
 /// <summary>
-/// A font loaded large (sharp when drawn smaller) with its glyph texture premultiplied, so text
-/// blends like everything else. Falls back to raylib's built-in font when the file will not load.
+/// A font loaded large, so it stays sharp when drawn smaller. Falls back to raylib's built-in font when the file will not load.
 /// </summary>
 sealed unsafe class RaylibFont : IDisposable
 {
@@ -47,35 +46,20 @@ sealed unsafe class RaylibFont : IDisposable
             var font = RL.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
             if (font.Texture.Id != 0 && font.GlyphCount > 0 && font.Texture.Id != RL.GetFontDefault().Texture.Id)
             {
-                PremultiplyTexture(ref font, unloadOld: true);
+                Smooth(ref font);
                 return new RaylibFont(font, true, path);
             }
             Log.Warning($"Font '{path}' did not load; using the built-in font");
         }
-        // The built-in font stays raylib's; only the premultiplied copy of its texture is ours.
         var builtIn = RL.GetFontDefault();
-        PremultiplyTexture(ref builtIn, unloadOld: false);
         return new RaylibFont(builtIn, false, "built-in");
     }
 
-    static void PremultiplyTexture(ref Font font, bool unloadOld)
+    /// <summary>Mipmaps and trilinear filtering keep large glyphs clean when drawn small.</summary>
+    static void Smooth(ref Font font)
     {
-        var image = RL.LoadImageFromTexture(font.Texture);
-        RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        byte* p = (byte*)image.Data;
-        int count = image.Width * image.Height;
-        for (int i = 0; i < count; i++, p += 4)
-        {
-            // The glyph atlas is white with coverage in alpha.
-            byte a = p[3];
-            p[0] = a; p[1] = a; p[2] = a;
-        }
-        var texture = RL.LoadTextureFromImage(image);
-        RL.UnloadImage(image);
-        RL.GenTextureMipmaps(ref texture);
-        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
-        if (unloadOld) RL.UnloadTexture(font.Texture);
-        font.Texture = texture;
+        RL.GenTextureMipmaps(ref font.Texture);
+        RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
     }
 
     int GlyphIndex(int codepoint) => codepoint < 256 ? _latin[codepoint] : RL.GetGlyphIndex(_font, codepoint);
@@ -142,6 +126,5 @@ sealed unsafe class RaylibFont : IDisposable
     public void Dispose()
     {
         if (_owned) RL.UnloadFont(_font);
-        else RL.UnloadTexture(_font.Texture);
     }
 }

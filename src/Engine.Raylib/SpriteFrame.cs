@@ -1,6 +1,5 @@
-using System.Numerics;
-
 namespace Engine.Raylib;
 
-/// <summary>Where a sprite sits on an uploaded atlas texture, in texture coordinates.</summary>
-readonly record struct SpriteFrame(int Page, float U0, float V0, float U1, float V1, float SilhouetteDv, Vector2 Pivot);
+/// <summary>Where a sprite sits on an uploaded atlas texture, in texture coordinates; the
+/// silhouette offset leads to its white copy on the same texture.</summary>
+readonly record struct SpriteFrame(int Page, float U0, float V0, float U1, float V1, float SilhouetteDu, float SilhouetteDv);

@@ -88,8 +88,9 @@ sealed class WorldDrawer
         var ax = Vector3.Transform(Vector3.UnitX, rot);
         var ay = Vector3.Transform(Vector3.UnitY, rot);
         var size = r.Size;
-        var x = new Vector2(ax.X, ax.Y) * (scale.X * size.X);
-        var y = new Vector2(ay.X, ay.Y) * (scale.Y * size.Y);
+        // A flip mirrors about the pivot, like a negative scale.
+        var x = new Vector2(ax.X, ax.Y) * (scale.X * size.X * (r.FlipX ? -1f : 1f));
+        var y = new Vector2(ay.X, ay.Y) * (scale.Y * size.Y * (r.FlipY ? -1f : 1f));
         var pivot = r.Pivot;
         var origin = new Vector2(pos.X, pos.Y) - x * pivot.X - y * pivot.Y;
 
@@ -99,17 +100,14 @@ sealed class WorldDrawer
         var br = View(origin + x);
         var tr = View(origin + x + y);
 
-        float u0 = frame.U0, u1 = frame.U1, v0 = frame.V0, v1 = frame.V1;
-        if (r.FlipX) (u0, u1) = (u1, u0);
-        if (r.FlipY) (v0, v1) = (v1, v0);
         uint tex = sheet.Page(frame.Page).Id;
-        QuadBatch.Draw(tex, tl, bl, br, tr, u0, v0, u1, v1, Premultiplied.From(color));
+        QuadBatch.Draw(tex, tl, bl, br, tr, frame.U0, frame.V0, frame.U1, frame.V1, Colors.From(color));
 
         float flash = r.Flash;
         if (flash > 0f)
         {
-            float dv = frame.SilhouetteDv;
-            QuadBatch.Draw(tex, tl, bl, br, tr, u0, v0 + dv, u1, v1 + dv, Premultiplied.White(flash * color.A));
+            float du = frame.SilhouetteDu, dv = frame.SilhouetteDv;
+            QuadBatch.Draw(tex, tl, bl, br, tr, frame.U0 + du, frame.V0 + dv, frame.U1 + du, frame.V1 + dv, Colors.White(flash * color.A));
         }
     }
 

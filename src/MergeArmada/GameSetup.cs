@@ -12,6 +12,9 @@ public static class GameSetup
     public const int MenuScene = 2;
     public const int GameScene = 3;
 
+    /// <summary>Registers every drawing the scenes use (before the atlas is baked).</summary>
+    public static void RegisterArt() => PreviewArt.Register(Engine.Rendering.ArtLibrary.Default);
+
     /// <summary>Registers the scenes and returns the build index to start in.</summary>
     public static int RegisterScenes(LaunchOptions options)
     {

@@ -17,18 +17,21 @@ public sealed class PreviewScene
 
     public void Build()
     {
+        var cameraObject = new GameObject("Main Camera");
+        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = 20f;
+
         var sea = new GameObject("Sea");
         var seaSprite = sea.AddComponent<SpriteRenderer>();
-        seaSprite.Sprite = "water";
-        seaSprite.Color = Color.Hex("#2f8fd8");
-        seaSprite.Size = new Vector2(40, 80);
+        seaSprite.Sprite = PreviewArt.Water;
+        seaSprite.Size = new Vector2(24, 40);
         seaSprite.SortingLayer = 0;
 
         var ship = new GameObject("Ship");
         ship.Transform.Position = new Vector3(-3, -4, 0);
         var hull = ship.AddComponent<SpriteRenderer>();
-        hull.Sprite = "ship_hull";
-        hull.Color = Color.Hex("#d9d2c0");
+        hull.Sprite = PreviewArt.Ship;
         hull.Size = new Vector2(8, 16);
         hull.SortingLayer = 5;
         ship.AddComponent<Bob>();
@@ -40,7 +43,7 @@ public sealed class PreviewScene
             float y = (i * 104729 % 1000) / 1000f * 36f - 18f;
             go.Transform.Position = new Vector3(x, y, 0);
             var r = go.AddComponent<SpriteRenderer>();
-            r.Sprite = "soldier";
+            r.Sprite = PreviewArt.Soldier;
             r.Color = Color.Lerp(Color.Hex("#e84a3c"), Color.Hex("#f5c542"), (i % 10) / 9f);
             r.Size = new Vector2(1.6f, 2.2f);
             r.SortingLayer = 6;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Reflection;
 using Engine;
 using Engine.Raylib;
+using Engine.Rendering;
 
 namespace MergeArmada;
 
@@ -31,6 +32,7 @@ public static class Program
 
         // Data, prefs and design data come before the window, so a bad file stops the game
         // before anything opens.
+        GameSetup.RegisterArt();
         int firstScene = GameSetup.RegisterScenes(options);
 
         RaylibBackend? window = null;
@@ -43,8 +45,17 @@ public static class Program
         }
         else
         {
-            window = new RaylibBackend(new RaylibBackendOptions { Title = "Merge Armada" });
+            window = new RaylibBackend(new RaylibBackendOptions
+            {
+                Title = "Merge Armada",
+                TargetFps = options.BenchSprites > 0 ? 0 : 60,
+            });
             window.Open();
+            var bake = Stopwatch.StartNew();
+            var atlas = ArtLibrary.Default.Bake();
+            SpriteAtlas.Current = atlas;
+            window.LoadAtlas(atlas);
+            Log.Info($"Baked {atlas.Count} drawings in {bake.Elapsed.TotalMilliseconds:0} ms");
             backend = window;
             clock = new RealClock();
         }
@@ -56,11 +67,22 @@ public static class Program
             SceneManager.LoadSceneNow(firstScene);
 
             int frames = 0;
+            var run = new Stopwatch();
             while ((options.Frames <= 0 || frames < options.Frames) && !loop.QuitRequested)
             {
                 loop.RunFrame();
                 frames++;
-                if (frames == 1) Log.Info($"First frame after {StartupSeconds():0.000} s");
+                if (frames == 1)
+                {
+                    Log.Info($"First frame after {StartupSeconds():0.000} s");
+                    run.Start();
+                }
+            }
+            if (frames > 1)
+            {
+                double seconds = run.Elapsed.TotalSeconds;
+                Log.Info($"{frames - 1} frames in {seconds:0.00} s: {(frames - 1) / Math.Max(seconds, 1e-6):0.0} frames a second" +
+                    (window != null ? $", {window.LastDrawnRenderers} renderers drawn" : ""));
             }
             loop.Shutdown();
 
