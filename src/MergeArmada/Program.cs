@@ -3,6 +3,7 @@ using System.Reflection;
 using Engine;
 using Engine.Raylib;
 using Engine.Rendering;
+using Engine.Storage;
 
 namespace MergeArmada;
 
@@ -32,6 +33,13 @@ public static class Program
 
         // Data, prefs and design data come before the window, so a bad file stops the game
         // before anything opens.
+        string dataFolder = DataFolder.Resolve(options.DataDir);
+        Log.OpenFile(dataFolder);
+        PlayerPrefs.Open(dataFolder);
+        ulong seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
+        Rng.Seed(seed);
+        Log.Info($"Merge Armada {Application.Version}, data in {dataFolder}, seed {seed}");
+
         GameSetup.RegisterArt();
         int firstScene = GameSetup.RegisterScenes(options);
 
@@ -85,6 +93,7 @@ public static class Program
                     (window != null ? $", {window.LastDrawnRenderers} renderers drawn" : ""));
             }
             loop.Shutdown();
+            PlayerPrefs.Save();
 
             report.Frames = frames;
             GameSetup.FillReport(report, options);
@@ -93,6 +102,7 @@ public static class Program
         finally
         {
             window?.Dispose();
+            Log.CloseFile();
         }
         Console.Out.WriteLine(report.ToJsonLine());
         Console.Out.Flush();
