@@ -37,8 +37,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public void Open()
     {
         if (_open) return;
-        // Raylib reports every step of start-up; only trouble belongs on the terminal.
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib reports every step of start-up; only trouble belongs in the log.
+        RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (_options.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
