@@ -9,6 +9,7 @@ public static class EngineRuntime
 {
     public static void Reset()
     {
+        Physics2D.Reset(); // first, so tearing the world down sends no trigger exits
         World.Reset();
         SceneManager.Reset();
         Physics2D.Reset();
