@@ -283,6 +283,37 @@ public sealed class TweenTests : EngineFixture
     }
 
     [Fact]
+    public void Yoyo_sequence_plays_back_to_the_start_and_nested_sequences_keep_their_order()
+    {
+        var t = Make("t");
+        var yoyo = Tween.Sequence()
+            .Append(t.TweenLocalMove(new Vector3(1, 0, 0), 0.25f).SetEase(Ease.Linear))
+            .Append(t.TweenLocalMove(new Vector3(1, 1, 0), 0.25f).SetEase(Ease.Linear))
+            .SetLoops(2, LoopType.Yoyo);
+        Frames(30);
+        AssertNear(new Vector3(1, 1, 0), t.LocalPosition); // a hair past the turn
+        Frames(8); // coming back down the second step first
+        Assert.Equal(1f, t.LocalPosition.X);
+        Assert.InRange(t.LocalPosition.Y, 0.3f, 0.8f);
+        Frames(30);
+        Assert.False(yoyo.IsActive);
+        Assert.Equal(Vector3.Zero, t.LocalPosition);
+
+        var order = new List<string>();
+        var inner = Tween.Sequence()
+            .AppendCallback(() => order.Add("inner start"))
+            .AppendInterval(0.2f)
+            .AppendCallback(() => order.Add("inner end"));
+        Tween.Sequence()
+            .AppendCallback(() => order.Add("outer start"))
+            .AppendInterval(0.1f)
+            .Append(inner)
+            .AppendCallback(() => order.Add("outer end"));
+        Frames(30);
+        Assert.Equal(["outer start", "inner start", "inner end", "outer end"], order);
+    }
+
+    [Fact]
     public void Kill_by_target_stops_or_completes_all_its_tweens()
     {
         var t = Make("t");
