@@ -18,6 +18,7 @@ public static class EngineRuntime
         Time.Reset();
         Application.Reset();
         Log.Reset();
+        Rng.Reset();
         Storage.PlayerPrefs.Reset();
         Screen.Reset();
         Rendering.Renderer.ResetAll();
