@@ -4,6 +4,6 @@ namespace Engine.Rendering;
 public readonly record struct FloatRange(float Min, float Max)
 {
     public static implicit operator FloatRange(float constant) => new(constant, constant);
-    public float Pick() => Min == Max ? Min : CosmeticRandom.Range(Min, Max);
+    public float Pick() => Min == Max ? Min : Rng.Cosmetic.Range(Min, Max);
     public float Lerp(float t) => Min + (Max - Min) * t;
 }

@@ -162,8 +162,8 @@ public sealed class ParticleSystem : Renderer
         {
             case ParticleShape.Circle:
             {
-                float a = CosmeticRandom.Range(0f, MathF.PI * 2f);
-                float r = ShapeRadius * MathF.Sqrt(CosmeticRandom.Value);
+                float a = Rng.Cosmetic.Range(0f, MathF.PI * 2f);
+                float r = ShapeRadius * MathF.Sqrt(Rng.Cosmetic.Value);
                 offset = new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
                 dirAngle = a;
                 break;
@@ -171,16 +171,16 @@ public sealed class ParticleSystem : Renderer
             case ParticleShape.Cone:
             {
                 float half = ConeAngle * 0.5f * MathUtil.Deg2Rad;
-                dirAngle = baseAngle + CosmeticRandom.Range(-half, half);
+                dirAngle = baseAngle + Rng.Cosmetic.Range(-half, half);
                 if (ShapeRadius > 0f)
                 {
-                    float across = CosmeticRandom.Range(-ShapeRadius, ShapeRadius);
+                    float across = Rng.Cosmetic.Range(-ShapeRadius, ShapeRadius);
                     offset = new Vector2(MathF.Cos(baseAngle - MathF.PI / 2f), MathF.Sin(baseAngle - MathF.PI / 2f)) * across;
                 }
                 break;
             }
             default:
-                dirAngle = CosmeticRandom.Range(0f, MathF.PI * 2f);
+                dirAngle = Rng.Cosmetic.Range(0f, MathF.PI * 2f);
                 break;
         }
         float speed = StartSpeed.Pick();
@@ -190,7 +190,7 @@ public sealed class ParticleSystem : Renderer
         p.Rotation = StartRotation.Pick();
         p.AngularVelocity = AngularVelocity.Pick();
         p.StartSize = StartSize.Pick();
-        p.StartColor = StartColor == StartColor2 ? StartColor : Color.Lerp(StartColor, StartColor2, CosmeticRandom.Value);
+        p.StartColor = StartColor == StartColor2 ? StartColor : Color.Lerp(StartColor, StartColor2, Rng.Cosmetic.Value);
         p.Age = 0f;
         p.Lifetime = MathF.Max(1e-3f, StartLifetime.Pick());
     }
