@@ -19,6 +19,7 @@ public static class EngineRuntime
         Application.Reset();
         Log.Reset();
         Rng.Reset();
+        Audio.AudioMixer.Reset();
         Storage.PlayerPrefs.Reset();
         Rendering.Renderer.ResetAll();
     }
