@@ -21,6 +21,8 @@ public static class EngineRuntime
         Rng.Reset();
         Audio.AudioMixer.Reset();
         Storage.PlayerPrefs.Reset();
+        Screen.Reset();
         Rendering.Renderer.ResetAll();
+        Rendering.RenderingRuntime.Reset();
     }
 }
