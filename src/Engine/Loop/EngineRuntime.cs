@@ -20,6 +20,7 @@ public static class EngineRuntime
         Application.Reset();
         Log.Reset();
         Rng.Reset();
+        Audio.AudioMixer.Reset();
         Storage.PlayerPrefs.Reset();
         Screen.Reset();
         Rendering.Renderer.ResetAll();
