@@ -21,5 +21,6 @@ public static class EngineRuntime
         Storage.PlayerPrefs.Reset();
         Screen.Reset();
         Rendering.Renderer.ResetAll();
+        UI.UiRuntime.Reset();
     }
 }
