@@ -272,11 +272,18 @@ public sealed class RectTransform : Component
         var m = Matrix4x4.Identity;
         for (var t = Transform; t != null; t = t.Parent)
         {
-            m *= UiMath.LocalMatrix(t);
             var c = t.GameObject.GetComponent<Canvas>();
             if (c != null && c.IsActiveAndEnabled && c.RenderMode == CanvasRenderMode.ScreenOverlay && c.ParentCanvas == null)
-                return m;
+                return m * ScreenRootMatrix(c);
+            m *= UiMath.LocalMatrix(t);
         }
         return m;
+    }
+
+    /// <summary>A root screen canvas: its pivot at the screen centre, scaled by its factor.</summary>
+    internal static Matrix4x4 ScreenRootMatrix(Canvas c)
+    {
+        float s = CanvasScaling.FactorFor(c);
+        return Matrix4x4.CreateScale(s, s, 1) * Matrix4x4.CreateTranslation(Screen.Width * 0.5f, Screen.Height * 0.5f, 0);
     }
 }

@@ -7,5 +7,6 @@ internal static class UiRuntime
     {
         Canvas.ResetAll();
         UiRenderer.Reset();
+        UiCanvasOrder.Reset();
     }
 }
