@@ -25,5 +25,6 @@ public static class EngineRuntime
         Screen.Reset();
         Rendering.Renderer.ResetAll();
         Rendering.RenderingRuntime.Reset();
+        UI.UiRuntime.Reset();
     }
 }
