@@ -54,7 +54,7 @@ public static class InGameExtension
             previous.Stop();
             _pops.Remove(tf);
         }
-        // Two frames' grace, so that an object activated in this frame shows its first scale.
+        // Every pop starts two frames late, so an object activated in this frame is laid out first.
         GameRoutine.WaitFrames(() =>
         {
             if (!tf.IsAlive) return;
@@ -63,7 +63,13 @@ public static class InGameExtension
             {
                 if (mine != null && _pops.TryGetValue(tf, out var current) && current == mine) _pops.Remove(tf);
                 finish();
-            }, () => tf.IsAlive);
+            }, () =>
+            {
+                // An object destroyed mid-animation ends it without done, and leaves the map.
+                if (tf.IsAlive) return true;
+                _pops.Remove(tf);
+                return false;
+            });
             _pops[tf] = mine;
         }, 2);
     }
