@@ -18,7 +18,10 @@ public static class EngineRuntime
         Time.Reset();
         Application.Reset();
         Log.Reset();
+        Rng.Reset();
         Storage.PlayerPrefs.Reset();
+        Screen.Reset();
         Rendering.Renderer.ResetAll();
+        Rendering.RenderingRuntime.Reset();
     }
 }

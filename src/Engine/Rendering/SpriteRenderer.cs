@@ -1,13 +1,15 @@
 using System.Numerics;
+using Engine.Tweens;
 
 namespace Engine.Rendering;
 
 /// <summary>Draws a sprite (by name, from the baked atlas) at the object's placement.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IColorTweenable
 {
     /// <summary>Name of the sprite's drawing; empty draws nothing.</summary>
     public string Sprite { get; set; } = "";
     public Color Color { get; set; } = Color.White;
+    Color IColorTweenable.TweenColor { get => Color; set => Color = value; }
     /// <summary>Size in world units at scale 1.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
     public bool FlipX { get; set; }
