@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Engine.Random;
+using Engine.Tweens;
 using Scripts_.GameManager_;
 using Scripts_.General_;
 using Scripts_.Statics_;
@@ -138,8 +138,9 @@ public class PopAnimationTests : GameFixture
     public PopAnimationTests()
     {
         var host = AddGameRoutine();
-        host.popUpCurve = t => t;
-        host.bounceCurve = t => 1f + t * (1f - t);
+        host.popUpCurve = AnimationCurve.Line();
+        host.bounceCurve = new AnimationCurve(CurveInterpolation.Linear,
+            new Keyframe(0f, 1f), new Keyframe(0.5f, 1.25f), new Keyframe(1f, 1f));
         _tf = new GameObject("panel").Transform;
     }
 

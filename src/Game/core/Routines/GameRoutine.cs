@@ -1,6 +1,8 @@
 using System.Collections;
 using Engine;
+using Engine.Rendering;
 using Engine.Routines;
+using Engine.Tweens;
 using Scripts_.General_;
 using Scripts_.Statics_;
 
@@ -13,14 +15,26 @@ namespace Scripts_.GameManager_;
 /// </summary>
 public sealed class GameRoutine : SingletonInScene<GameRoutine>
 {
-    /// <summary>Easing of the pop-up scale animation: 0 → 1 with an overshoot.</summary>
-    public Func<float, float> popUpCurve = DefaultPopUp;
-    /// <summary>Scale factor of the bounce animation: 1 at both ends, swelling between.</summary>
-    public Func<float, float> bounceCurve = DefaultBounce;
+    /// <summary>Easing of the pop-up scale animation over 0..1: 0 → 1 with an overshoot.</summary>
+    public AnimationCurve? popUpCurve = DefaultPopUp();
+    /// <summary>Scale factor of the bounce animation over 0..1: 1 at both ends, swelling between.</summary>
+    public AnimationCurve? bounceCurve = DefaultBounce();
+
+    /// <summary>The scene's main camera, taken when first active.</summary>
+    public static Camera? MainCam { get; private set; }
+    /// <summary>The main camera's object; world-space labels copy its rotation to face the viewer.</summary>
+    public static Transform? MainCamTf { get; private set; }
 
     static readonly Func<bool> _always = static () => true;
 
-    protected override void OnFirstActive() => Time.TargetFrameRate = 60;
+    static GameRoutine() => GameStatics.OnReset(static () => { MainCam = null; MainCamTf = null; });
+
+    protected override void OnFirstActive()
+    {
+        Time.TargetFrameRate = 60;
+        MainCam = Camera.Main;
+        MainCamTf = MainCam?.Transform;
+    }
 
     /// <summary>Runs <paramref name="done"/> after <paramref name="delay"/> scaled seconds.</summary>
     public static Routine WaitSeconds(float delay, Action? done) => Start(WaitSecondsRoutine(delay, done));
@@ -153,13 +167,10 @@ public sealed class GameRoutine : SingletonInScene<GameRoutine>
         }
     }
 
-    // OutBack-like: rises past 1 and settles, so a popping element overshoots a little.
-    static float DefaultPopUp(float t)
-    {
-        const float c1 = 1.70158f, c3 = c1 + 1f;
-        float u = t - 1f;
-        return 1f + c3 * u * u * u + c1 * u * u;
-    }
+    // Rises past 1 and settles, so a popping element overshoots a little.
+    static AnimationCurve DefaultPopUp() =>
+        new(new Keyframe(0f, 0f, 0f, 3f), new Keyframe(0.7f, 1.12f), new Keyframe(1f, 1f));
 
-    static float DefaultBounce(float t) => 1f + 0.25f * MathF.Sin(MathF.PI * Math.Clamp(t, 0f, 1f));
+    static AnimationCurve DefaultBounce() =>
+        new(new Keyframe(0f, 1f, 0f, 2f), new Keyframe(0.45f, 1.25f), new Keyframe(1f, 1f, -1f, 0f));
 }

@@ -44,7 +44,8 @@ public static class InGameExtension
     {
         var host = GameRoutine.Instance;
         if (host == null) return t;
-        return popUp ? host.popUpCurve(t) : host.bounceCurve(t);
+        var curve = popUp ? host.popUpCurve : host.bounceCurve;
+        return curve != null ? curve.Evaluate(t) : (popUp ? t : 1f);
     }
 
     static void Animate(Transform tf, float time, Action<float> lerp, Action finish)

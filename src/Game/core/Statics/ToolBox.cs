@@ -1,4 +1,4 @@
-using Engine.Random;
+using Engine;
 
 namespace Scripts_.Statics_;
 
