@@ -156,6 +156,26 @@ public class ObjectPoolTests : GameFixture
         Assert.True(next.IsAlive);
     }
 
+    [Fact]
+    public void Steady_spawning_and_freeing_allocates_nothing()
+    {
+        var parent = new GameObject("parent").Transform;
+        var taken = new VfxObject[4];
+        void Cycle()
+        {
+            for (int i = 0; i < taken.Length; i++)
+                taken[i] = _pool.SpawnFromPool("vfx_Explosion_1", new Vector3(i, 0f, 0f), Quaternion.Identity, parent)!;
+            Frames(1);
+            for (int i = 0; i < taken.Length; i++) taken[i].GameObject.SetActive(false);
+            Frames(1);
+        }
+        Cycle(); // the sub-pool grows to four here
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int n = 0; n < 100; n++) Cycle();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, _pool.GetPool("vfx_Explosion_1")!.poolItems.Count);
+    }
+
     [Theory]
     [InlineData(VfxType.Blood, 0, "vfx_Blood")]
     [InlineData(VfxType.Explosion_1, 2, "vfx_Explosion_1")]
