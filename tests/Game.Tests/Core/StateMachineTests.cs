@@ -170,6 +170,26 @@ public class StateMachineTests : GameFixture
         Assert.Equal(1, done);
     }
 
+    [Fact]
+    public void Transitions_between_known_states_allocate_nothing()
+    {
+        _machine.CurrentState = _a;
+        var quietA = new Quiet(_machine);
+        var quietB = new Quiet(_machine);
+        _machine.CurrentState = quietA;
+        _machine.CurrentState = quietB;
+        _machine.CurrentState = quietA;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            _machine.CurrentState = quietB;
+            _machine.CurrentState = quietA;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    sealed class Quiet(EntityStateManager machine) : EntityState(machine) { }
+
     [Theory]
     [InlineData(1f, 0f, 0f)]
     [InlineData(0f, 1f, 0f)]

@@ -85,10 +85,13 @@ public abstract class EntityStateManager : Behaviour
         if (s._enterAsCurrent == null || s._enterOwner != this)
         {
             s._enterOwner = this;
-            s._enterAsCurrent = () => EnterAsCurrent(s);
+            s._enterAsCurrent = MakeContinuation(s);
         }
         return s._enterAsCurrent;
     }
+
+    // Apart from ContinuationFor so that the captured state is only boxed into a closure when one is made.
+    Action MakeContinuation(EntityState s) => () => EnterAsCurrent(s);
 
     void EnterAsCurrent(EntityState s)
     {
