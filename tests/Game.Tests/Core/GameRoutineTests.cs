@@ -90,8 +90,11 @@ public class GameRoutineTests : GameFixture
     public void Without_a_host_nothing_starts_and_nothing_throws()
     {
         GameObject.Destroy(_host.GameObject);
+        using var log = Log.Capture();
         var handle = GameRoutine.WaitSeconds(0.1f, () => { });
         Assert.True(handle.IsDone);
+        Assert.True(log.Contains("No GameRoutine in the scene", LogLevel.Error));
+        Assert.StartsWith("<color=red>", log.Entries[^1].Message);
     }
 
     [Fact]

@@ -107,6 +107,22 @@ public class ObjectPoolTests : GameFixture
     }
 
     [Fact]
+    public void A_template_without_the_element_type_is_reported_and_never_matches()
+    {
+        using var log = Log.Capture();
+        GeneralItemsPool items;
+        using (World.Build())
+        {
+            items = new GameObject("GeneralItemsPool").AddComponent<GeneralItemsPool>();
+            items.pools.Add(new GeneralItemsPool.Pool(new Template("bare", () => new GameObject("bare"))));
+        }
+        Assert.True(log.Contains("Pool template 'bare' has no GeneralItem", LogLevel.Error));
+        Assert.Empty(items.pools[0].poolItems);
+        Assert.Null(items.SpawnFromPool("AimSprite_item", Vector3.Zero, Quaternion.Identity, null));
+        Assert.Same(_pool, VfxPool.Instance); // each element type keeps its own pool
+    }
+
+    [Fact]
     public void Effect_plays_and_frees_itself_after_its_duration()
     {
         var vfx = Spawn();

@@ -136,6 +136,7 @@ public class ObjectPoolerTests : GameFixture
     public void Duplicate_tags_are_reported_and_skipped()
     {
         ObjectPooler pooler;
+        using var log = Log.Capture();
         using (World.Build())
         {
             pooler = new GameObject("ObjectPooler").AddComponent<ObjectPooler>();
@@ -144,5 +145,6 @@ public class ObjectPoolerTests : GameFixture
         }
         Assert.Same(Frost, pooler.TagTypeLookup["FrostExplosion"].Template);
         Assert.False(pooler.TemplateTypeLookup.ContainsKey(Popup));
+        Assert.True(log.Contains("repeats tag 'FrostExplosion'", LogLevel.Error));
     }
 }
