@@ -67,6 +67,7 @@ public sealed class GameLoop
         _backend.Render();
         RoutineScheduler.ResumeEndOfFrame();
         World.CompactObjects();
+        Audio.AudioMixer.Tick(unscaled);
         Storage.PlayerPrefs.Tick(unscaled);
     }
 
