@@ -20,6 +20,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     readonly WorldDrawer _world = new();
     SpriteSheet? _sheet;
     RaylibFont? _regular, _bold;
+    RaylibAudioDevice? _audio;
     RenderTexture2D _target;
     int _renderScale;
     Letterbox _box;
@@ -32,6 +33,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
     /// <summary>Renderers drawn in the last frame.</summary>
     public int LastDrawnRenderers => _world.LastDrawn;
     public string FontSource => _bold?.Source ?? "";
+    /// <summary>False when there is no sound device and the game runs silent.</summary>
+    public bool HasSound => _audio != null;
 
     /// <summary>Opens the window, the sound device and the font. Call from the main thread.</summary>
     public void Open()
@@ -49,6 +52,12 @@ public sealed class RaylibBackend : IBackend, IDisposable
         RL.SetWindowMinSize(_options.LogicalWidth / 4, _options.LogicalHeight / 4);
         RL.SetTargetFPS(_options.TargetFps);
         Rlgl.DisableBackfaceCulling(); // mirrored sprites wind the other way
+
+        if (!_options.Mute)
+        {
+            _audio = RaylibAudioDevice.TryOpen();
+            Audio.AudioMixer.Device = _audio;
+        }
 
         _bold = RaylibFont.Load(FontFinder.Find(bold: true));
         var regularPath = FontFinder.Find(bold: false);
@@ -204,6 +213,12 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public void Dispose()
     {
         if (!_open) return;
+        if (_audio != null)
+        {
+            if (Audio.AudioMixer.Device == _audio) Audio.AudioMixer.Device = null;
+            _audio.Dispose();
+            _audio = null;
+        }
         _sheet?.Dispose();
         _regular?.Dispose();
         _bold?.Dispose();
