@@ -27,6 +27,22 @@ static class QuadBatch
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>A quad with a colour per corner (gradients along lines and trails).</summary>
+    public static void Draw(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d,
+        float u0, float v0, float u1, float v1, RColor ca, RColor cb, RColor cc, RColor cd)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A); Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A); Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.Color4ub(cc.R, cc.G, cc.B, cc.A); Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.Color4ub(cd.R, cd.G, cd.B, cd.A); Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(d.X, d.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     /// <summary>A solid quad from the atlas's white band.</summary>
     public static void Solid(SpriteSheet sheet, Vector2 a, Vector2 b, Vector2 c, Vector2 d, RColor color)
     {

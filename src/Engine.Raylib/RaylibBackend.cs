@@ -120,7 +120,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
             Zoom = s * h / (2f * MathF.Max(camera.OrthographicSize, 0.01f)),
         };
         RL.BeginMode2D(view);
-        _world.Draw(_sheet);
+        _world.Draw(_sheet, 2f * camera.OrthographicSize / h);
         RL.EndMode2D();
 
         // Screen canvases, in logical pixels.
