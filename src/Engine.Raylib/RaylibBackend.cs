@@ -30,6 +30,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public RaylibBackend(RaylibBackendOptions options) => _options = options;
 
     public bool QuitRequested => _open && RL.WindowShouldClose();
+    /// <summary>Texture changes in the last frame's picture (about its draw calls).</summary>
+    public int LastTextureSwitches { get; private set; }
     /// <summary>Renderers drawn in the last frame.</summary>
     public int LastDrawnRenderers => _world.LastDrawn;
     public string FontSource => _bold?.Source ?? "";
@@ -106,6 +108,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         var camera = CurrentCamera();
         int w = _options.LogicalWidth, h = _options.LogicalHeight, s = _renderScale;
 
+        QuadBatch.ResetCounter();
         RL.BeginTextureMode(_target);
         RL.ClearBackground(Colors.Opaque(camera.Background));
         // Straight alpha for colour; alpha itself accumulates, so the picture stays opaque.
@@ -130,6 +133,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
         RL.EndBlendMode();
         RL.EndTextureMode();
+        LastTextureSwitches = QuadBatch.TextureSwitches;
 
         RL.BeginDrawing();
         RL.ClearBackground(new RColor(0, 0, 0, 255));
