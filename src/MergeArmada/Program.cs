@@ -76,6 +76,7 @@ public static class Program
 
             int frames = 0;
             var run = new Stopwatch();
+            long allocatedAtStart = 0;
             while ((options.Frames <= 0 || frames < options.Frames) && !loop.QuitRequested)
             {
                 loop.RunFrame();
@@ -84,13 +85,16 @@ public static class Program
                 {
                     Log.Info($"First frame after {StartupSeconds():0.000} s");
                     run.Start();
+                    allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
                 }
             }
             if (frames > 1)
             {
                 double seconds = run.Elapsed.TotalSeconds;
+                long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
                 Log.Info($"{frames - 1} frames in {seconds:0.00} s: {(frames - 1) / Math.Max(seconds, 1e-6):0.0} frames a second" +
-                    (window != null ? $", {window.LastDrawnRenderers} renderers drawn, {window.LastTextureSwitches} texture switches a frame" : ""));
+                    (window != null ? $", {window.LastDrawnRenderers} renderers drawn, {window.LastTextureSwitches} texture switches a frame" : "") +
+                    $", {allocated / (frames - 1)} bytes allocated a frame");
             }
             loop.Shutdown();
             PlayerPrefs.Save();
