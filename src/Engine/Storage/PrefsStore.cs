@@ -23,6 +23,8 @@ public sealed class PrefsStore
     public const int FormatVersion = 1;
     /// <summary>A change reaches the disk at most this many seconds of loop time later.</summary>
     public const double AutoSaveDelaySeconds = 2.0;
+    /// <summary>Real milliseconds between automatic saves at least: a headless run's loop time races ahead of the disk.</summary>
+    const long MinAutoSaveIntervalMs = 1000;
 
     enum ReadResult { Missing, Ok, Damaged, Newer, Unreadable }
 
@@ -30,6 +32,7 @@ public sealed class PrefsStore
     readonly ArrayBufferWriter<byte> _buffer = new(4096);
     readonly List<string> _keys = new();
     double _dirtyFor;
+    long _lastAutoSaveMs = long.MinValue;
     bool _failureLogged;
 
     /// <summary>An in-memory store: nothing is read or written.</summary>
@@ -122,7 +125,11 @@ public sealed class PrefsStore
     {
         if (!IsDirty || FilePath == null || IsReadOnly) return;
         _dirtyFor += unscaledSeconds;
-        if (_dirtyFor >= AutoSaveDelaySeconds) Save();
+        if (_dirtyFor < AutoSaveDelaySeconds) return;
+        long now = Environment.TickCount64;
+        if (_lastAutoSaveMs != long.MinValue && now - _lastAutoSaveMs < MinAutoSaveIntervalMs) return;
+        _lastAutoSaveMs = now;
+        Save();
     }
 
     /// <summary>Writes the store now. False when nothing could be written (logged once per run of failures).</summary>
