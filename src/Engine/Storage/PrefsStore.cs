@@ -34,6 +34,7 @@ public sealed class PrefsStore
     double _dirtyFor;
     long _lastAutoSaveMs = long.MinValue;
     bool _failureLogged;
+    bool _backupFailureLogged;
 
     /// <summary>An in-memory store: nothing is read or written.</summary>
     public PrefsStore() { }
@@ -132,10 +133,11 @@ public sealed class PrefsStore
         Save();
     }
 
-    /// <summary>Writes the store now. False when nothing could be written (logged once per run of failures).</summary>
+    /// <summary>Writes the store now (nothing to do when unchanged since the last save). False when nothing could be written (logged once per run of failures).</summary>
     public bool Save()
     {
         if (FilePath == null || IsReadOnly) return false;
+        if (!IsDirty && File.Exists(FilePath)) return true;
         try
         {
             Directory.CreateDirectory(Folder!);
@@ -145,7 +147,7 @@ public sealed class PrefsStore
                 fs.Write(_buffer.WrittenSpan);
                 fs.Flush(flushToDisk: true);
             }
-            if (File.Exists(FilePath)) File.Copy(FilePath, BackupPath, overwrite: true);
+            if (File.Exists(FilePath)) KeepBackup();
             File.Move(TempPath, FilePath, overwrite: true);
             IsDirty = false;
             _dirtyFor = 0;
@@ -161,6 +163,18 @@ public sealed class PrefsStore
             _dirtyFor = 0; // try again after another delay, not every frame
             try { if (File.Exists(TempPath)) File.Delete(TempPath); } catch { }
             return false;
+        }
+    }
+
+    /// <summary>The file about to be replaced is good (it was read or written by this store): it becomes the backup.</summary>
+    void KeepBackup()
+    {
+        try { File.Copy(FilePath!, BackupPath, overwrite: true); }
+        catch (Exception e)
+        {
+            // Not worth failing the save over; the new file is what matters.
+            if (!_backupFailureLogged) Log.Warning($"Preferences backup '{BackupPath}' not written: {e.Message}");
+            _backupFailureLogged = true;
         }
     }
 
