@@ -9,6 +9,7 @@ public static class EngineRuntime
 {
     public static void Reset()
     {
+        Physics2D.Reset(); // first, so tearing the world down sends no trigger exits
         World.Reset();
         SceneManager.Reset();
         Physics2D.Reset();
@@ -24,5 +25,6 @@ public static class EngineRuntime
         Screen.Reset();
         Rendering.Renderer.ResetAll();
         Rendering.RenderingRuntime.Reset();
+        UI.UiRuntime.Reset();
     }
 }

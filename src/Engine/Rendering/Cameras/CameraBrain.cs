@@ -23,7 +23,7 @@ public sealed class CameraBrain : Behaviour
     public bool IgnoreTimeScale { get; set; }
 
     public VirtualCamera? ActiveVirtualCamera => _live;
-    public bool IsBlending => _blendDuration > 0f && _blendTime < _blendDuration;
+    public bool IsBlending => _blendDuration > 0f && _blendTime < _blendDuration - 1e-4f;
     /// <summary>0..1 through the current blend (1 when not blending).</summary>
     public float BlendProgress => _blendDuration > 0f ? Math.Clamp(_blendTime / _blendDuration, 0f, 1f) : 1f;
 
