@@ -19,8 +19,12 @@ public static class EngineRuntime
         Time.Reset();
         Application.Reset();
         Log.Reset();
+        Rng.Reset();
+        Audio.AudioMixer.Reset();
         Storage.PlayerPrefs.Reset();
         Screen.Reset();
         Rendering.Renderer.ResetAll();
+        Rendering.RenderingRuntime.Reset();
+        UI.UiRuntime.Reset();
     }
 }
