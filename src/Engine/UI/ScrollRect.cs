@@ -77,7 +77,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public void OnBeginDrag(PointerEventData data)
     {
         var vp = Viewport;
-        if (_content == null || vp == null || !vp.ScreenPointToLocal(data.Position, out _dragStartLocal)) return;
+        if (_content == null || vp == null || !vp.ScreenPointToLocal(data.PressPosition, out _dragStartLocal)) return; // from the press, so the content keeps up with the finger
         UiLayout.Rebuild(vp);
         _contentStart = _content.AnchoredPosition;
         _dragging = true;
@@ -146,8 +146,8 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
             float p = axis == 0 ? pos.X : pos.Y;
             if (MovementType == ScrollMovement.Elastic && o != 0f)
             {
-                p = SmoothDamp(p, p + o, ref v, Elasticity, dt);
                 if (MathF.Abs(o) < 0.5f) { p += o; v = 0; }
+                else p = SmoothDamp(p, p + o, ref v, Elasticity, dt);
             }
             else if (Inertia)
             {
