@@ -15,7 +15,7 @@ namespace Engine.UI;
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
-    static EventSystem? _current;
+    static readonly List<EventSystem> _enabled = new(2);
     static readonly PointerEventData _data = new();
     static Vector2 _lastPosition;
     static bool _pressActive;
@@ -26,7 +26,8 @@ public sealed class EventSystem : Behaviour
     static bool _dragging;
     static IFocusHandler? _focused;
 
-    public static EventSystem? Current => _current is { IsActiveAndEnabled: true } ? _current : null;
+    /// <summary>The event system enabled last (while it stays enabled), or null.</summary>
+    public static EventSystem? Current => _enabled.Count > 0 ? _enabled[^1] : null;
 
     /// <summary>Logical pixels the pointer must move while pressed before a drag starts.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -43,11 +44,12 @@ public sealed class EventSystem : Behaviour
     /// <summary>Where the current (or last) press started, in screen pixels.</summary>
     public static Vector2 PressPosition => _data.PressPosition;
 
-    protected override void OnEnabled() => _current = this;
+    protected override void OnEnabled() => _enabled.Add(this);
 
     protected override void OnDisabled()
     {
-        if (_current == this) _current = null;
+        _enabled.Remove(this);
+        if (_enabled.Count > 0) return;
         CancelPress();
         SetFocus(null);
         IsPointerOverUi = PointerTakenByUi = false;
@@ -213,7 +215,7 @@ public sealed class EventSystem : Behaviour
 
     internal static void ResetAll()
     {
-        _current = null;
+        _enabled.Clear();
         CancelPress();
         _focused = null;
         IsPointerOverUi = PointerTakenByUi = false;

@@ -13,15 +13,9 @@ internal static class UiRaycaster
         for (int i = UiCanvasOrder.Count - 1; i >= 0; i--)
         {
             var c = UiCanvasOrder.Get(i);
-            var m = UiCanvasOrder.RootMatrix(c, out bool world);
-            Vector2 p;
-            if (world)
-            {
-                if (Canvas.ScreenToWorld == null) continue;
-                var w = Canvas.ScreenToWorld(screen);
-                p = new Vector2(w.X, w.Y);
-            }
-            else p = new Vector2(screen.X, Screen.Height - screen.Y);
+            var m = UiCanvasOrder.RootMatrix(c, out _);
+            if (!c.ScreenToWorldPoint(screen, out var w)) continue;
+            var p = new Vector2(w.X, w.Y);
             var hit = Node(c.Transform, m, p, CanvasInput.IsOpen(c), true, c);
             if (hit != null) return hit;
         }

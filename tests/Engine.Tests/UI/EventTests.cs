@@ -192,4 +192,37 @@ public sealed class EventTests : UiFixture
         Assert.Empty(_log);
         Assert.False(EventSystem.IsPointerOverUi);
     }
+
+    [Fact]
+    public void World_canvas_takes_pointers_through_the_main_camera()
+    {
+        var camGo = new GameObject("Camera");
+        var cam = camGo.AddComponent<Engine.Rendering.Camera>();
+        cam.OrthographicSize = 4.8f; // 960 px tall screen: 100 px per world unit
+        camGo.Transform.Position = new Vector3(0, 0, 10);
+        var go = new GameObject("WorldCanvas");
+        var canvas = go.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.WorldUnitsPerCanvasUnit = 0.01f;
+        go.AddComponent<CanvasInput>();
+        go.Transform.Position = new Vector3(1, 1, 0);
+        Target("w", canvas, new(100, 100));
+        // World (1, 1) is 100 px right of and 100 px above the screen centre (270, 480).
+        Tap(new Vector2(370, 380));
+        Assert.Equal(new[] { "w.down", "w.up", "w.click" }, _log);
+        Tap(new Vector2(270, 480));
+        Assert.Equal(3, _log.Count);
+        var rt = canvas.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!;
+        Assert.Equal(new Vector2(370, 380), ScreenCenter(rt));
+    }
+
+    [Fact]
+    public void A_second_event_system_takes_over_and_hands_back()
+    {
+        var second = new GameObject("Second").AddComponent<EventSystem>();
+        Assert.Same(second, EventSystem.Current);
+        second.Enabled = false;
+        Assert.NotNull(EventSystem.Current);
+        Assert.NotSame(second, EventSystem.Current);
+    }
 }
