@@ -1,2 +1,2 @@
-// The engine keeps one world per process, so tests run one at a time.
+// The engine and the game keep their state in statics, so tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

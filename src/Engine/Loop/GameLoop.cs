@@ -67,6 +67,8 @@ public sealed class GameLoop
         _backend.Render();
         RoutineScheduler.ResumeEndOfFrame();
         World.CompactObjects();
+        Audio.AudioMixer.Tick(unscaled);
+        Storage.PlayerPrefs.Tick(unscaled);
     }
 
     void PhysicsStep(float step)
@@ -94,6 +96,10 @@ public sealed class GameLoop
         return n;
     }
 
-    /// <summary>Delivers the quit callback to every object.</summary>
-    public void Shutdown() => World.Quit();
+    /// <summary>Delivers the quit callback to every object, then saves the preferences.</summary>
+    public void Shutdown()
+    {
+        World.Quit();
+        Storage.PlayerPrefs.Save();
+    }
 }

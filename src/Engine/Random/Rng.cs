@@ -1,35 +1,38 @@
-namespace Engine.Random;
+namespace Engine;
 
 /// <summary>
-/// The game's uniform random numbers: integer ranges with an exclusive upper bound, float ranges
-/// with inclusive bounds. Our own small generator (splitmix64), so a seed gives the same sequence
-/// on every .NET version.
+/// The game's randomness. Everything that decides play draws from here (seedable from
+/// <c>--seed</c>); particles and idle animation draw from <see cref="Cosmetic"/>, so a seeded
+/// battle plays the same whatever is on screen.
 /// </summary>
 public static class Rng
 {
-    static ulong _state = (ulong)DateTime.UtcNow.Ticks;
+    /// <summary>The seed after a reset, so tests start from a known sequence.</summary>
+    public const ulong DefaultSeed = 0x4d45524745UL;
+    const ulong MainStream = RandomGenerator.DefaultStream;
+    const ulong CosmeticStream = 0x9e3779b97f4a7c15UL;
 
-    public static void Seed(int seed) => _state = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + 1;
+    static readonly RandomGenerator _main = new(DefaultSeed, MainStream);
 
-    static ulong Next()
+    /// <summary>The generator for looks only: particles, idle offsets, anything that must not change play.</summary>
+    public static RandomGenerator Cosmetic { get; } = new(DefaultSeed, CosmeticStream);
+
+    /// <summary>The generator behind the facade, for code that wants to hand it around.</summary>
+    public static RandomGenerator Main => _main;
+
+    /// <summary>Seeds the play generator (and the cosmetic one, on its own stream).</summary>
+    public static void Seed(ulong seed)
     {
-        ulong z = _state += 0x9E3779B97F4A7C15UL;
-        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-        return z ^ (z >> 31);
+        _main.Seed(seed, MainStream);
+        Cosmetic.Seed(seed, CosmeticStream);
     }
 
-    /// <summary>A value in [0, 1].</summary>
-    public static float Value => (float)((Next() >> 40) / (double)((1UL << 24) - 1));
+    /// <summary>A whole number in [<paramref name="minInclusive"/>, <paramref name="maxExclusive"/>); <paramref name="minInclusive"/> when the range is empty.</summary>
+    public static int Range(int minInclusive, int maxExclusive) => _main.Range(minInclusive, maxExclusive);
+    /// <summary>A number between the two bounds, both included.</summary>
+    public static float Range(float minInclusive, float maxInclusive) => _main.Range(minInclusive, maxInclusive);
+    /// <summary>A number in [0, 1], both ends included.</summary>
+    public static float Value => _main.Value;
 
-    /// <summary>An integer with minInclusive ≤ n &lt; maxExclusive; minInclusive when the range is empty.</summary>
-    public static int Range(int minInclusive, int maxExclusive)
-    {
-        if (maxExclusive <= minInclusive) return minInclusive;
-        ulong span = (ulong)((long)maxExclusive - minInclusive);
-        return (int)(minInclusive + (long)(Next() % span));
-    }
-
-    /// <summary>A float with min ≤ x ≤ max.</summary>
-    public static float Range(float min, float max) => min + (max - min) * Value;
+    internal static void Reset() => Seed(DefaultSeed);
 }

@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Random;
 using Scripts_.Managers_.GameData_;
 using Scripts_.Save_;
 

@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Routines;
-using Engine.Random;
 using Engine.Storage;
 using Scripts_.Meta_;
 using System.Globalization;

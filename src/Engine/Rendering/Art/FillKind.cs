@@ -1,0 +1,3 @@
+namespace Engine.Rendering;
+
+public enum FillKind { Solid, Linear, Radial }

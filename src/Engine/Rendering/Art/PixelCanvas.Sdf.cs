@@ -1,0 +1,123 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+// Signed distances of the canvas's shapes (negative inside), in drawing-space units.
+public sealed partial class PixelCanvas
+{
+    interface ISdf
+    {
+        float Distance(Vector2 p);
+        void Bounds(out Vector2 min, out Vector2 max);
+    }
+
+    readonly struct CircleSdf(Vector2 c, float r) : ISdf
+    {
+        public float Distance(Vector2 p) => Vector2.Distance(p, c) - r;
+        public void Bounds(out Vector2 min, out Vector2 max) { min = c - new Vector2(r); max = c + new Vector2(r); }
+    }
+
+    readonly struct EllipseSdf(Vector2 c, Vector2 r) : ISdf
+    {
+        // A close approximation of the exact distance that stays good away from the edge too.
+        public float Distance(Vector2 p)
+        {
+            var q = p - c;
+            float k0 = (q / r).Length();
+            if (k0 < 1e-6f) return -MathF.Min(r.X, r.Y);
+            float k1 = (q / (r * r)).Length();
+            return k0 * (k0 - 1f) / k1;
+        }
+        public void Bounds(out Vector2 min, out Vector2 max) { min = c - r; max = c + r; }
+    }
+
+    readonly struct RoundRectSdf(Vector2 c, Vector2 half, float radius) : ISdf
+    {
+        public static RoundRectSdf FromCorner(float x, float y, float w, float h, float radius)
+        {
+            var half = new Vector2(MathF.Abs(w) * 0.5f, MathF.Abs(h) * 0.5f);
+            float r = Math.Clamp(radius, 0f, MathF.Min(half.X, half.Y));
+            return new RoundRectSdf(new Vector2(x + w * 0.5f, y + h * 0.5f), half, r);
+        }
+
+        public float Distance(Vector2 p)
+        {
+            var q = Vector2.Abs(p - c) - half + new Vector2(radius);
+            return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+        }
+        public void Bounds(out Vector2 min, out Vector2 max) { min = c - half; max = c + half; }
+    }
+
+    readonly struct CapsuleSdf(Vector2 a, Vector2 b, float r) : ISdf
+    {
+        public float Distance(Vector2 p) => SegmentDistance(p, a, b) - r;
+        public void Bounds(out Vector2 min, out Vector2 max)
+        {
+            min = Vector2.Min(a, b) - new Vector2(r);
+            max = Vector2.Max(a, b) + new Vector2(r);
+        }
+    }
+
+    readonly struct StrokeSdf<T>(T inner, float halfWidth) : ISdf where T : struct, ISdf
+    {
+        public float Distance(Vector2 p) => MathF.Abs(inner.Distance(p)) - halfWidth;
+        public void Bounds(out Vector2 min, out Vector2 max)
+        {
+            inner.Bounds(out min, out max);
+            min -= new Vector2(halfWidth);
+            max += new Vector2(halfWidth);
+        }
+    }
+
+    readonly struct PolygonSdf(Vector2[] v) : ISdf
+    {
+        public float Distance(Vector2 p)
+        {
+            float best = float.MaxValue;
+            bool inside = false;
+            for (int i = 0, j = v.Length - 1; i < v.Length; j = i++)
+            {
+                var a = v[j];
+                var b = v[i];
+                var e = b - a;
+                var w = p - a;
+                float t = Math.Clamp(Vector2.Dot(w, e) / MathF.Max(e.LengthSquared(), 1e-12f), 0f, 1f);
+                best = MathF.Min(best, (w - e * t).LengthSquared());
+                // Crossing test of a ray towards +x.
+                if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < a.X + (p.Y - a.Y) * e.X / e.Y) inside = !inside;
+            }
+            float d = MathF.Sqrt(best);
+            return inside ? -d : d;
+        }
+        public void Bounds(out Vector2 min, out Vector2 max) => PointBounds(v, 0f, out min, out max);
+    }
+
+    readonly struct PolylineSdf(Vector2[] v, float halfWidth, bool closed) : ISdf
+    {
+        public float Distance(Vector2 p)
+        {
+            float best = float.MaxValue;
+            for (int i = 1; i < v.Length; i++) best = MathF.Min(best, SegmentDistance(p, v[i - 1], v[i]));
+            if (closed) best = MathF.Min(best, SegmentDistance(p, v[^1], v[0]));
+            return best - halfWidth;
+        }
+        public void Bounds(out Vector2 min, out Vector2 max) => PointBounds(v, halfWidth, out min, out max);
+    }
+
+    static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var e = b - a;
+        var w = p - a;
+        float t = Math.Clamp(Vector2.Dot(w, e) / MathF.Max(e.LengthSquared(), 1e-12f), 0f, 1f);
+        return (w - e * t).Length();
+    }
+
+    static void PointBounds(Vector2[] v, float pad, out Vector2 min, out Vector2 max)
+    {
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
+        foreach (var p in v) { min = Vector2.Min(min, p); max = Vector2.Max(max, p); }
+        min -= new Vector2(pad);
+        max += new Vector2(pad);
+    }
+}

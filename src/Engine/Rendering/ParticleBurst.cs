@@ -1,0 +1,4 @@
+namespace Engine.Rendering;
+
+/// <summary><paramref name="Count"/> particles at once, <paramref name="Time"/> seconds into a play.</summary>
+public readonly record struct ParticleBurst(float Time, int Count);

@@ -1,0 +1,10 @@
+namespace Engine.Tweens;
+
+/// <summary>What a looping tween does at the end of each loop.</summary>
+public enum LoopType
+{
+    /// <summary>Jump back to the start and play forward again.</summary>
+    Restart,
+    /// <summary>Play backward to the start, then forward again.</summary>
+    Yoyo,
+}
