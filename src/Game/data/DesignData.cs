@@ -2,6 +2,7 @@ using Engine;
 using Scripts_.Dev_;
 using Scripts_.Managers_.Level_;
 using Scripts_.Save_;
+using Scripts_.Statics_;
 using Scripts_.Units_;
 using System.Text.Json.Serialization;
 
@@ -52,7 +53,7 @@ public sealed class DesignData
             if (spawnDataList[i].type == type) return spawnDataList[i].spawnPoint;
         // The loader refuses data that lacks a cost, so this only happens with hand-made records.
         // A huge cost ends the section's draw instead of looping on a budget that never fills.
-        Log.Error($"No spawn cost for unit type {type}");
+        Log.Error($"No spawn cost for unit type {type}".Color(LogColor.red));
         return int.MaxValue;
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Scripts_.General_;
 using Scripts_.Managers_.GameData_;
 
 namespace Scripts_.Managers_;
@@ -8,10 +9,8 @@ namespace Scripts_.Managers_;
 /// (<see cref="DesignContent.Current"/>) and shared by every scene, as editor assets would be; a
 /// scene set-up may put other records into the fields before the component is created.
 /// </summary>
-public sealed class GameData : Behaviour
+public sealed class GameData : SingletonInScene<GameData>
 {
-    public static GameData? Instance { get; private set; }
-
     /// <summary>Layers of unit colliders; every area or ray query for units uses it.</summary>
     public int UnitLayer;
     public AOEDatas aoeData = null!;
@@ -35,7 +34,7 @@ public sealed class GameData : Behaviour
 
     protected override void OnCreate()
     {
-        Instance = this;
+        base.OnCreate();
         var content = DesignContent.Current;
         if (content != null)
         {
@@ -60,9 +59,4 @@ public sealed class GameData : Behaviour
 
     /// <summary>First step of the battle start: the designer values.</summary>
     public void Init() => designData?.Init();
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this) Instance = null;
-    }
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Scripts_.Managers_.GameData_;
 using Scripts_.Save_;
+using Scripts_.Statics_;
 
 namespace Scripts_.Meta_;
 
@@ -106,11 +107,7 @@ public sealed class GlobalReferences : Behaviour
         var list = new List<PowerTypeData>();
         for (int i = 0; i < allPowerTypeDatas.Count; i++)
             if (condition(allPowerTypeDatas[i])) list.Add(allPowerTypeDatas[i]);
-        for (int i = list.Count - 1; i > 0; i--)
-        {
-            int j = Rng.Range(0, i + 1);
-            (list[i], list[j]) = (list[j], list[i]);
-        }
+        Utilities.Shuffle(list);
         if (list.Count > count) list.RemoveRange(count, list.Count - count);
         return list;
     }

@@ -89,6 +89,44 @@ public sealed class SaveManagerTests : ProfileFixture
     }
 
     [Fact]
+    public void A_new_process_on_the_same_data_folder_finds_the_profile_and_progress()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "profile-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            PlayerPrefs.Open(dir);
+            var p = StartGame();
+            string name = p.username;
+            p.ModifyGems(40);
+            p.battleDeckIDs.Reverse();
+            var deck = new List<int>(p.battleDeckIDs);
+            PlayerSave.ChapterLevel = 2;
+            PlayerSave.Level = 3;
+            PlayerSave.SetResource(Scripts_.Resource_.ResourceType.Coin, 15);
+            int gems = p.gems;
+            QuitGame();
+
+            // A fresh engine, as after closing the window, reading the same folder.
+            Engine.EngineRuntime.Reset();
+            Assert.False(PlayerPrefs.HasKey("SaveExists"));
+            PlayerPrefs.Open(dir);
+            var q = StartGame();
+            Assert.DoesNotContain("No save file found", LogText[LogText.LastIndexOf("Data saved.", StringComparison.Ordinal)..]);
+            Assert.Equal(name, q.username);
+            Assert.Equal(gems, q.gems);
+            Assert.Equal(deck, q.battleDeckIDs);
+            Assert.Equal(2, GameSummary.Chapter);
+            Assert.Equal(3, GameSummary.Level);
+            Assert.Equal(15, GameSummary.Coins);
+        }
+        finally
+        {
+            Engine.EngineRuntime.Reset();
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
     public void Lists_are_stored_as_compact_json_in_the_given_member_order()
     {
         var p = StartGame();
