@@ -45,6 +45,19 @@ public static class DesignLoader
         var config = Read(folder, DesignFiles.Config, ctx.ConfigFile, ref error);
         var rewards = Read(folder, DesignFiles.Rewards, ctx.RewardsFile, ref error);
         if (error != null) return DesignLoadResult.Failure(error);
+        error = Missing(DesignFiles.Design, "designData", design!.designData)
+             ?? Missing(DesignFiles.Powers, "powersData", powers!.powersData)
+             ?? Missing(DesignFiles.Powers, "allPowerTypeDatas", powers.allPowerTypeDatas)
+             ?? Missing(DesignFiles.Levels, "chapters", levels!.chapters)
+             ?? Missing(DesignFiles.Cards, "allUnits", cards!.allUnits)
+             ?? Missing(DesignFiles.Themes, "colorThemes", themes!.colorThemes)
+             ?? Missing(DesignFiles.Sprites, "spriteLibrary", sprites!.spriteLibrary)
+             ?? Missing(DesignFiles.Sprites, "opponentProfileIcons", sprites.opponentProfileIcons)
+             ?? Missing(DesignFiles.Rewards, "levelRewardConfig", rewards!.levelRewardConfig)
+             ?? Missing(DesignFiles.Rewards, "chapterRewardConfig", rewards.chapterRewardConfig)
+             ?? Missing(DesignFiles.Rewards, "premadeLevelRewards", rewards.premadeLevelRewards)
+             ?? Missing(DesignFiles.Config, "startingBattleDeckID", config!.startingBattleDeckID);
+        if (error != null) return DesignLoadResult.Failure(error);
 
         var content = new DesignContent
         {
@@ -80,11 +93,13 @@ public static class DesignLoader
             },
         };
 
-        error = DesignValidator.ValidateLevels(levels!, content);
+        error = DesignValidator.ValidateBase(content) ?? DesignValidator.ValidateLevels(levels!, content);
         if (error != null) return DesignLoadResult.Failure(error);
         error = DesignValidator.Validate(content);
         return error != null ? DesignLoadResult.Failure(error) : DesignLoadResult.Success(content);
     }
+
+    static string? Missing(string file, string field, object? value) => value == null ? $"{file}: {field}: missing (null)" : null;
 
     static T? Read<T>(string folder, string file, JsonTypeInfo<T> info, ref string? error) where T : class
     {

@@ -106,15 +106,17 @@ internal static class DesignValidator
         return null;
     }
 
+    /// <summary>The records the level check leans on: spawn costs and unit records.</summary>
+    public static string? ValidateBase(DesignContent c) => Design(c) ?? Units(c);
+
     public static string? Validate(DesignContent c) =>
-        Design(c) ?? Units(c) ?? Ships(c) ?? Bullets(c) ?? Aoe(c) ?? Abilities(c) ?? Visuals(c) ?? Resources(c)
+        FixedLevel(c) ?? Ships(c) ?? Bullets(c) ?? Aoe(c) ?? Abilities(c) ?? Visuals(c) ?? Resources(c)
         ?? Sprites(c) ?? Cards(c) ?? Powers(c) ?? Themes(c) ?? Config(c) ?? Rewards(c);
 
     static string? Design(DesignContent c)
     {
         const string f = F.Design;
         var d = c.designData;
-        if (d.level > c.designData.levelsData.Count) return E(f, "designData", "level", $"fixed level {d.level} is beyond the {d.levelsData.Count} designed levels");
         if (!(d.shipCannonsDamage > 0f)) return E(f, "designData", "shipCannonsDamage", "must be positive");
         if (!(d.shipMissilesDamage > 0f)) return E(f, "designData", "shipMissilesDamage", "must be positive");
         if (!(d.frenzyDamageMultiplier >= 1f)) return E(f, "designData", "frenzyDamageMultiplier", "a frenzy multiplies damage by 1 or more");
@@ -141,6 +143,13 @@ internal static class DesignValidator
         for (int i = 1; i < d.difficultyCurve.keys.Count; i++)
             if (!(d.difficultyCurve.keys[i].time > d.difficultyCurve.keys[i - 1].time))
                 return E(f, $"designData.difficultyCurve.keys[{i}]", "time", "key times must ascend");
+        return null;
+    }
+
+    static string? FixedLevel(DesignContent c)
+    {
+        var d = c.designData;
+        if (d.level > d.levelsData.Count) return E(F.Design, "designData", "level", $"fixed level {d.level} is beyond the {d.levelsData.Count} designed levels");
         return null;
     }
 
@@ -197,6 +206,10 @@ internal static class DesignValidator
             foreach (var d in s.shipDataList) if (d != null && d.type == t) n++;
             if (n != 1) return E(f, "shipDataList", t.ToString(), $"needs exactly one record, found {n}");
         }
+        for (int i = 0; i < s.shipDataList.Count; i++)
+            if (s.shipDataList[i] == null) return E(f, $"shipDataList[{i}]", "type", "empty entry");
+        for (int i = 0; i < s.captainsData.Count; i++)
+            if (s.captainsData[i] == null) return E(f, $"captainsData[{i}]", "type", "empty entry");
         for (int i = 0; i < s.shipDataList.Count; i++)
         {
             var costs = s.shipDataList[i].upgradesCosts;

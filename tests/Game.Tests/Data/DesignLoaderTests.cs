@@ -50,6 +50,10 @@ public sealed class DesignLoaderTests : DataFixture, IDisposable
     [InlineData("sprites.json", "\"name\": \"GemIcon\"", "\"name\": \"GemIcons\"", "sprites.json|GemIcon")]
     [InlineData("themes.json", "\"rarity\": \"Red\"", "\"rarity\": \"Epic\"", "themes.json|colorThemes[4]|rarity|Epic")]
     [InlineData("units.json", "\"unitsDataList\": [", "\"unitsDataList\": [[", "units.json")]
+    [InlineData("design.json", "\"droneData\": { \"maxEnergyNeed\": 100, \"eachOilEnergy\": 50 }", "\"droneData\": null", "design.json|droneData")]
+    [InlineData("design.json", "\"level\": -1", "\"level\": 31", "design.json|designData|level|31")]
+    [InlineData("ships.json", "{ \"type\": \"B2\",     \"captainTemplateName\": \"Captain_B2\" },", "null, { \"type\": \"B2\",     \"captainTemplateName\": \"Captain_B2\" },", "ships.json|captainsData[0]")]
+    [InlineData("powers.json", "\"powersData\": {", "\"powersData\": null, \"unused\": {", "powers.json|unused")]
     public void A_broken_file_names_the_file_entry_and_field(string file, string from, string to, string expected)
     {
         Edit(file, from, to);
