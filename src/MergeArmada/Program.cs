@@ -40,8 +40,22 @@ public static class Program
         Rng.Seed(seed);
         Log.Info($"Merge Armada {Application.Version}, data in {dataFolder}, seed {seed}");
 
+        if (!GameSetup.LoadDesignData()) return 1;
+        Log.Info($"Design data loaded at {StartupSeconds():0.000} s");
         GameSetup.RegisterArt();
         int firstScene = GameSetup.RegisterScenes(options);
+        // The art comes from the cache of the last run, or is baked while the window and the
+        // sound device open (pure CPU work).
+        var bake = Stopwatch.StartNew();
+        string artCache = Path.Combine(dataFolder, "cache", "atlas.bin");
+        string artKey = options.Headless ? "" : AtlasCache.KeyFor(ArtLibrary.Default);
+        Task? cacheWrite = null;
+        var baking = options.Headless ? null : Task.Run(() =>
+        {
+            var cached = AtlasCache.TryLoad(artCache, artKey);
+            if (cached != null) return (atlas: cached, fromCache: true);
+            return (atlas: ArtLibrary.Default.Bake(), fromCache: false);
+        });
 
         RaylibBackend? window = null;
         IBackend backend;
@@ -59,11 +73,12 @@ public static class Program
                 TargetFps = options.BenchSprites > 0 ? 0 : 60,
             });
             window.Open();
-            var bake = Stopwatch.StartNew();
-            var atlas = ArtLibrary.Default.Bake();
+            Log.Info($"Window open at {StartupSeconds():0.000} s");
+            var (atlas, fromCache) = baking!.GetAwaiter().GetResult();
             SpriteAtlas.Current = atlas;
             window.LoadAtlas(atlas);
-            Log.Info($"Baked {atlas.Count} drawings in {bake.Elapsed.TotalMilliseconds:0} ms");
+            Log.Info($"{(fromCache ? "Loaded" : "Baked")} {atlas.Count} drawings in {bake.Elapsed.TotalMilliseconds:0} ms");
+            if (!fromCache) cacheWrite = Task.Run(() => AtlasCache.Save(artCache, artKey, atlas));
             backend = window;
             clock = new RealClock();
         }
@@ -105,6 +120,7 @@ public static class Program
         }
         finally
         {
+            cacheWrite?.Wait();
             window?.Dispose();
             Log.CloseFile();
         }
