@@ -41,9 +41,10 @@ public static class CommandLine
         var autoplay = new Option<bool>("--autoplay") { Description = "A built-in player makes the choices: a whole battle with no hands" };
         var bench = new Option<int>("--bench-sprites") { Hidden = true, Description = "Spawn N extra sprites in the preview scene", CustomParser = r => Count(r, "--bench-sprites", 0) };
 
+        var designDir = new Option<string?>("--design-dir") { Hidden = true, Description = "Read the design data from DIR" };
         var root = new RootCommand("Merge Armada: merge your crew, sail the river, win the battles.")
         {
-            headless, frames, screenshot, seed, dataDir, scene, mode, level, autoplay, bench,
+            headless, frames, screenshot, seed, dataDir, scene, mode, level, autoplay, bench, designDir,
         };
 
         ParseResult result;
@@ -85,6 +86,7 @@ public static class CommandLine
             Level = result.GetValue(level),
             Autoplay = result.GetValue(autoplay),
             BenchSprites = result.GetValue(bench),
+            DesignDir = result.GetValue(designDir),
         };
     }
 }

@@ -18,9 +18,9 @@ public static class GameSetup
 
     /// <summary>Loads and checks the design data next to the executable; false (after printing
     /// the file, entry and field at fault) when the game must not start.</summary>
-    public static bool LoadDesignData()
+    public static bool LoadDesignData(string? folder)
     {
-        var result = DesignLoader.LoadAndInstall();
+        var result = DesignLoader.LoadAndInstall(folder);
         if (result.Ok) return true;
         Console.Error.WriteLine("Merge Armada cannot start: the design data is broken.");
         return false;

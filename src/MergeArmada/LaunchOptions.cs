@@ -14,6 +14,8 @@ public sealed record LaunchOptions
     /// <summary>Level to start at; 0 keeps the saved progress.</summary>
     public int Level { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>Design data folder instead of the one next to the executable (modding, tests).</summary>
+    public string? DesignDir { get; init; }
     /// <summary>Extra sprites the preview scene spawns to measure drawing speed.</summary>
     public int BenchSprites { get; init; }
 }

@@ -40,7 +40,7 @@ public static class Program
         Rng.Seed(seed);
         Log.Info($"Merge Armada {Application.Version}, data in {dataFolder}, seed {seed}");
 
-        if (!GameSetup.LoadDesignData()) return 1;
+        if (!GameSetup.LoadDesignData(options.DesignDir)) return 1;
         Log.Info($"Design data loaded at {StartupSeconds():0.000} s");
         GameSetup.RegisterArt();
         int firstScene = GameSetup.RegisterScenes(options);
