@@ -70,6 +70,8 @@ public static class Program
             window = new RaylibBackend(new RaylibBackendOptions
             {
                 Title = "Merge Armada",
+                WindowWidth = options.WindowSize.Width > 0 ? options.WindowSize.Width : 540,
+                WindowHeight = options.WindowSize.Height > 0 ? options.WindowSize.Height : 960,
                 TargetFps = options.BenchSprites > 0 ? 0 : 60,
             });
             window.Open();
