@@ -56,7 +56,7 @@ sealed class UiDrawer
             switch (cmd.Kind)
             {
                 case UiDrawKind.Box: DrawBox(cmd, unitsPerPixel); break;
-                case UiDrawKind.Sprite: DrawSprite(cmd); break;
+                case UiDrawKind.Sprite: DrawSprite(cmd, UnitsPerCanvasUnit(batch)); break;
                 case UiDrawKind.Text: DrawText(cmd, lines); break;
                 case UiDrawKind.ClipPush: PushClip(cmd); break;
                 case UiDrawKind.ClipPop: PopClip(); break;
@@ -187,7 +187,17 @@ sealed class UiDrawer
 
     // ---- sprites -------------------------------------------------------------------------
 
-    void DrawSprite(in UiDrawCommand cmd)
+    /// <summary>Drawing units per canvas unit of a batch (nine-slice borders are in canvas units).</summary>
+    static float UnitsPerCanvasUnit(in UiCanvasBatch batch)
+    {
+        var canvas = batch.Canvas;
+        if (canvas == null) return 1f;
+        if (!batch.World) return canvas.RootCanvas.ScaleFactor;
+        var s = canvas.RootCanvas.Transform.LossyScale;
+        return MathF.Abs(s.Y);
+    }
+
+    void DrawSprite(in UiDrawCommand cmd, float unitsPerCanvasUnit)
     {
         var sheet = _sheet!;
         var frame = sheet.Get(cmd.Sprite ?? "");
@@ -217,7 +227,34 @@ sealed class UiDrawer
             (v0, v1) = (v0 + dv * cv0, v0 + dv * cv1);
             if (x1 <= x0 || y1 <= y0) return;
         }
+        if (!frame.Border.IsNone && cmd.FillMethod == FillMethod.None && !cmd.PreserveAspect)
+        {
+            DrawSliced(f, tex, frame, unitsPerCanvasUnit, color);
+            return;
+        }
         QuadBatch.Draw(tex.Id, f.At(x0, y0), f.At(x0, y1), f.At(x1, y1), f.At(x1, y0), u0, v0, u1, v1, color);
+    }
+
+    /// <summary>Corners at their own size, edges stretched one way, the middle both ways.</summary>
+    static void DrawSliced(in Frame f, Raylib_cs.Texture2D tex, in SpriteFrame frame, float scale, RColor color)
+    {
+        var b = frame.Border;
+        // Border widths on screen, shrunk together when the box is smaller than both borders.
+        float l = b.Left * scale, r = b.Right * scale, t = b.Top * scale, bo = b.Bottom * scale;
+        if (l + r > f.Width && l + r > 0f) { float k = f.Width / (l + r); l *= k; r *= k; }
+        if (t + bo > f.Height && t + bo > 0f) { float k = f.Height / (t + bo); t *= k; bo *= k; }
+        Span<float> xs = [0f, l, f.Width - r, f.Width];
+        Span<float> ys = [0f, t, f.Height - bo, f.Height];
+        float du = 1f / tex.Width, dv = 1f / tex.Height;
+        Span<float> us = [frame.U0, frame.U0 + b.Left * du, frame.U1 - b.Right * du, frame.U1];
+        Span<float> vs = [frame.V0, frame.V0 + b.Top * dv, frame.V1 - b.Bottom * dv, frame.V1];
+        for (int j = 0; j < 3; j++)
+        for (int i = 0; i < 3; i++)
+        {
+            if (xs[i + 1] <= xs[i] || ys[j + 1] <= ys[j]) continue;
+            QuadBatch.Draw(tex.Id, f.At(xs[i], ys[j]), f.At(xs[i], ys[j + 1]), f.At(xs[i + 1], ys[j + 1]), f.At(xs[i + 1], ys[j]),
+                us[i], vs[j], us[i + 1], vs[j + 1], color);
+        }
     }
 
     /// <summary>Cuts the box (and the 0..1 texture range) to a horizontal or vertical fill.</summary>

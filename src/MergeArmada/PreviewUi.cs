@@ -43,6 +43,12 @@ public static class PreviewUi
         fill.FillAmount = 0.4f;
         fill.GameObject.AddComponent<Fill>();
 
+        var panel = Box("Panel", root, new Vector2(420, 220), new Vector2(60, 330), new Vector2(0f, 0f), new Vector2(0f, 0f));
+        panel.Sprite = PreviewArt.Panel;
+        var note = Label("Note", panel.Transform, "Nine-slice panel", 40, Alignment.MiddleCenter, new Vector2(380, 180), Vector2.Zero);
+        note.Color = Color.Hex("#2b2b35");
+        note.Bold = false;
+
         var cooldown = Box("Cooldown", root, new Vector2(180, 180), new Vector2(-60, 330), new Vector2(1f, 0f), new Vector2(1f, 0f));
         cooldown.Sprite = PreviewArt.Soldier;
         cooldown.PreserveAspect = true;
