@@ -81,7 +81,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     {
         if (_sheet == null) throw new InvalidOperationException("Open the window before loading the atlas");
         _sheet.Load(atlas);
-        Log.Info($"Atlas: {atlas.Count} sprites on {_sheet.PageCount} page(s)");
+        Log.Info($"Atlas: {atlas.Count} sprites on {_sheet.PageCount} page(s) of {PageSizes(atlas)}");
     }
 
     public void PollInput()
@@ -146,6 +146,13 @@ public sealed class RaylibBackend : IBackend, IDisposable
         RL.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
             new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), Vector2.Zero, 0f, new RColor(255, 255, 255, 255));
         RL.EndDrawing();
+    }
+
+    static string PageSizes(SpriteAtlas atlas)
+    {
+        var parts = new string[atlas.Pages.Count];
+        for (int i = 0; i < parts.Length; i++) parts[i] = $"{atlas.Pages[i].Width}x{atlas.Pages[i].Height}";
+        return string.Join(", ", parts);
     }
 
     void DrawWorld(in ViewCamera camera, Vector2 targetSize, bool first)
