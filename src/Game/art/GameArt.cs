@@ -13,5 +13,6 @@ public static class GameArt
         ShipArt.Register(lib);
         IconArt.Register(lib);
         EffectArt.Register(lib);
+        UnitArt.Register(lib);
     }
 }

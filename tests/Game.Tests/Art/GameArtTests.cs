@@ -60,7 +60,18 @@ public sealed class GameArtTests
     public void Preview_sheets_are_written_for_looking_at()
     {
         var (lib, atlas) = Baked.Value;
-        ArtPreview.WriteAll(atlas, lib.Names);
+        ArtPreview.WritePages(atlas);
+        ArtPreview.WriteSheets(atlas, lib.Names);
+        // Groups to look at on their own.
+        var units = new List<string>();
+        var rest = new List<string>();
+        foreach (var n in lib.Names)
+        {
+            if (n.StartsWith("Unit_", StringComparison.Ordinal) && !n.EndsWith("_Body", StringComparison.Ordinal) && !n.EndsWith("_Head", StringComparison.Ordinal)) units.Add(n);
+            else if (!n.StartsWith("Unit_", StringComparison.Ordinal) && !n.StartsWith("Ship_", StringComparison.Ordinal)) rest.Add(n);
+        }
+        ArtPreview.WriteSheets(atlas, units, "units");
+        ArtPreview.WriteSheets(atlas, rest, "misc");
         Assert.True(File.Exists(Path.Combine(ArtPreview.Folder, "sheet0.png")));
     }
 }
