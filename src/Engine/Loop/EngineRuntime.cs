@@ -9,6 +9,7 @@ public static class EngineRuntime
 {
     public static void Reset()
     {
+        Physics2D.Reset(); // first, so tearing the world down sends no trigger exits
         World.Reset();
         SceneManager.Reset();
         Physics2D.Reset();
@@ -19,9 +20,11 @@ public static class EngineRuntime
         Application.Reset();
         Log.Reset();
         Rng.Reset();
+        Audio.AudioMixer.Reset();
         Storage.PlayerPrefs.Reset();
         Screen.Reset();
         Rendering.Renderer.ResetAll();
         Rendering.RenderingRuntime.Reset();
+        UI.UiRuntime.Reset();
     }
 }

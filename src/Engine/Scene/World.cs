@@ -33,7 +33,7 @@ public static class World
         _objects.Add(go);
     }
 
-    internal static void ParentChanged(GameObject go, Transform? parent) { }
+    internal static void ParentChanged(GameObject go, Transform? parent) => Engine.Physics.Physics2D.HierarchyChanged();
 
     internal static int RootIndex(GameObject go) => 0;
 

@@ -1,4 +1,4 @@
-namespace Engine.Tests.Random;
+namespace Engine.Tests.Randomness;
 
 public sealed class RngTests : EngineFixture
 {

@@ -26,7 +26,7 @@ internal static class ShelfPacker
         foreach (var (w, h) in sizes)
         {
             area += (long)(w + 2 * padding) * (h + 2 * padding);
-            widest = Math.Max(widest, w + 2 * padding);
+            widest = Math.Max(widest, Math.Max(w, h) + 2 * padding); // a page must hold the tallest drawing too
         }
         int side = 256;
         while (side < maxPage && ((long)side * side < area * 1.15 || side < widest)) side *= 2;

@@ -1,0 +1,233 @@
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The desktop window: reads the mouse and keyboard into <see cref="Input"/>, draws the world and
+/// the canvases at the logical resolution into an off-screen picture, and scales that picture,
+/// letterboxed, into the window. GLFW wants all of this on the process's main thread.
+/// </summary>
+public sealed class RaylibBackend : IBackend, IDisposable
+{
+    const int MaxRenderScale = 3;
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    readonly RaylibBackendOptions _options;
+    readonly WorldDrawer _world = new();
+    SpriteSheet? _sheet;
+    RaylibFont? _regular, _bold;
+    RaylibAudioDevice? _audio;
+    RenderTexture2D _target;
+    int _renderScale;
+    Letterbox _box;
+    int _windowWidth, _windowHeight;
+    bool _open;
+
+    public RaylibBackend(RaylibBackendOptions options) => _options = options;
+
+    public bool QuitRequested => _open && RL.WindowShouldClose();
+    /// <summary>Texture changes in the last frame's picture (about its draw calls).</summary>
+    public int LastTextureSwitches { get; private set; }
+    /// <summary>Renderers drawn in the last frame.</summary>
+    public int LastDrawnRenderers => _world.LastDrawn;
+    public string FontSource => _bold?.Source ?? "";
+    /// <summary>False when there is no sound device and the game runs silent.</summary>
+    public bool HasSound => _audio != null;
+
+    /// <summary>Opens the window, the sound device and the font. Call from the main thread.</summary>
+    public void Open()
+    {
+        if (_open) return;
+        // Raylib reports every step of start-up; only trouble belongs in the log.
+        RaylibLog.Install();
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (_options.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        _open = true;
+        RL.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (back / pause)
+        RL.SetWindowMinSize(_options.LogicalWidth / 4, _options.LogicalHeight / 4);
+        RL.SetTargetFPS(_options.TargetFps);
+        Rlgl.DisableBackfaceCulling(); // mirrored sprites wind the other way
+
+        if (!_options.Mute)
+        {
+            _audio = RaylibAudioDevice.TryOpen();
+            Audio.AudioMixer.Device = _audio;
+        }
+
+        _bold = RaylibFont.Load(FontFinder.Find(bold: true));
+        var regularPath = FontFinder.Find(bold: false);
+        _regular = regularPath != null ? RaylibFont.Load(regularPath) : null;
+
+        _sheet = new SpriteSheet();
+        _sheet.AddBlankPage();
+        UpdateLayout(force: true);
+    }
+
+    /// <summary>Uploads the baked art; until then sprites draw as plain tinted boxes.</summary>
+    public void LoadAtlas(SpriteAtlas atlas)
+    {
+        if (_sheet == null) throw new InvalidOperationException("Open the window before loading the atlas");
+        _sheet.Load(atlas);
+        Log.Info($"Atlas: {atlas.Count} sprites on {_sheet.PageCount} page(s)");
+    }
+
+    public void PollInput()
+    {
+        if (!_open) return;
+        UpdateLayout(force: false);
+
+        var mouse = _box.ToLogical(RL.GetMousePosition());
+        Input.SetPointer(mouse, RL.IsMouseButtonDown(MouseButton.Left));
+        float wheel = RL.GetMouseWheelMove();
+        if (wheel != 0f) Input.AddWheel(wheel);
+
+        var keys = KeyMap.Pairs;
+        for (int i = 0; i < keys.Length; i++) Input.SetKey(keys[i].key, RL.IsKeyDown(keys[i].raylib));
+
+        for (int cp = RL.GetCharPressed(); cp != 0; cp = RL.GetCharPressed())
+        {
+            if (cp < 0x10000) Input.AddText((char)cp);
+            else
+            {
+                var s = char.ConvertFromUtf32(cp);
+                for (int i = 0; i < s.Length; i++) Input.AddText(s[i]);
+            }
+        }
+    }
+
+    public void Render()
+    {
+        if (!_open || _sheet == null) return;
+        var camera = CurrentCamera();
+        int w = _options.LogicalWidth, h = _options.LogicalHeight, s = _renderScale;
+
+        QuadBatch.ResetCounter();
+        RL.BeginTextureMode(_target);
+        RL.ClearBackground(Colors.Opaque(camera.Background));
+        // Straight alpha for colour; alpha itself accumulates, so the picture stays opaque.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
+
+        var view = new Camera2D
+        {
+            Target = WorldDrawer.View(camera.Position),
+            Offset = new Vector2(w * s * 0.5f, h * s * 0.5f),
+            Rotation = 0f,
+            Zoom = s * h / (2f * MathF.Max(camera.OrthographicSize, 0.01f)),
+        };
+        RL.BeginMode2D(view);
+        _world.Draw(_sheet, 2f * camera.OrthographicSize / h);
+        RL.EndMode2D();
+
+        // Screen canvases, in logical pixels.
+        RL.BeginMode2D(new Camera2D { Zoom = s });
+        DrawScreenCanvases();
+        RL.EndMode2D();
+
+        RL.EndBlendMode();
+        RL.EndTextureMode();
+        LastTextureSwitches = QuadBatch.TextureSwitches;
+
+        RL.BeginDrawing();
+        RL.ClearBackground(new RColor(0, 0, 0, 255));
+        var tex = _target.Texture;
+        // Render textures come out upside down: a negative source height flips them back.
+        RL.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
+            new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), Vector2.Zero, 0f, new RColor(255, 255, 255, 255));
+        RL.EndDrawing();
+    }
+
+    void DrawScreenCanvases()
+    {
+    }
+
+    static ViewCamera CurrentCamera()
+    {
+        var main = Camera.Main;
+        if (main == null) return ViewCamera.Default;
+        var p = main.Transform.Position;
+        return new ViewCamera(new Vector2(p.X, p.Y), main.OrthographicSize, main.BackgroundColor);
+    }
+
+    /// <summary>Writes the last drawn frame (at the logical resolution) as a PNG.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        if (!_open) return false;
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error($"Cannot write the screenshot to {path}: {e.Message}");
+            return false;
+        }
+        var image = RL.LoadImageFromTexture(_target.Texture);
+        RL.ImageFlipVertical(ref image);
+        if (_renderScale != 1) RL.ImageResize(ref image, _options.LogicalWidth, _options.LogicalHeight);
+        bool ok = RL.ExportImage(image, path);
+        RL.UnloadImage(image);
+        if (ok) Log.Info($"Screenshot saved to {path}");
+        else Log.Error($"Cannot write the screenshot to {path}");
+        return ok;
+    }
+
+    void UpdateLayout(bool force)
+    {
+        int ww = RL.GetScreenWidth(), wh = RL.GetScreenHeight();
+        if (!force && ww == _windowWidth && wh == _windowHeight) return;
+        _windowWidth = ww;
+        _windowHeight = wh;
+        int lw = _options.LogicalWidth, lh = _options.LogicalHeight;
+        _box = Letterbox.Fit(ww, wh, lw, lh);
+
+        // Draw at (about) the window's own pixel density so a large window stays sharp.
+        var dpiScale = RL.GetWindowScaleDPI();
+        float pixels = _box.Scale * MathF.Max(1f, dpiScale.Y);
+        int scale = Math.Clamp((int)MathF.Ceiling(pixels - 0.05f), 1, MaxRenderScale);
+        if (scale != _renderScale || _target.Id == 0)
+        {
+            if (_target.Id != 0) RL.UnloadRenderTexture(_target);
+            _renderScale = scale;
+            _target = RL.LoadRenderTexture(lw * scale, lh * scale);
+            RL.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        }
+        Screen.Set(lw, lh, LogicalDpi(_box.Scale));
+    }
+
+    /// <summary>Dots per inch of one logical pixel; 0 when the monitor does not say its size.</summary>
+    static float LogicalDpi(float windowPixelsPerLogical)
+    {
+        int monitor = RL.GetCurrentMonitor();
+        int mm = RL.GetMonitorPhysicalHeight(monitor);
+        int px = RL.GetMonitorHeight(monitor);
+        if (mm <= 0 || px <= 0) return 0f;
+        float screenDpi = px / (mm / 25.4f);
+        return screenDpi / MathF.Max(windowPixelsPerLogical, 1e-3f);
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        if (_audio != null)
+        {
+            if (Audio.AudioMixer.Device == _audio) Audio.AudioMixer.Device = null;
+            _audio.Dispose();
+            _audio = null;
+        }
+        _sheet?.Dispose();
+        _regular?.Dispose();
+        _bold?.Dispose();
+        if (_target.Id != 0) RL.UnloadRenderTexture(_target);
+        RL.CloseWindow();
+        _open = false;
+    }
+}

@@ -1,0 +1,17 @@
+namespace Engine.Raylib;
+
+/// <summary>How the window opens.</summary>
+public sealed record RaylibBackendOptions
+{
+    public string Title { get; init; } = "Merge Armada";
+    /// <summary>The picture the game draws, in logical pixels (portrait 9:16).</summary>
+    public int LogicalWidth { get; init; } = 540;
+    public int LogicalHeight { get; init; } = 960;
+    /// <summary>Window size at start, in screen pixels.</summary>
+    public int WindowWidth { get; init; } = 540;
+    public int WindowHeight { get; init; } = 960;
+    /// <summary>Open no sound device (runs silent).</summary>
+    public bool Mute { get; init; }
+    /// <summary>Frames a second to hold to; 0 runs as fast as it can (measuring).</summary>
+    public int TargetFps { get; init; } = 60;
+}

@@ -1,0 +1,5 @@
+namespace Engine.Raylib;
+
+/// <summary>Where a sprite sits on an uploaded atlas texture, in texture coordinates; the
+/// silhouette offset leads to its white copy on the same texture.</summary>
+readonly record struct SpriteFrame(int Page, float U0, float V0, float U1, float V1, float SilhouetteDu, float SilhouetteDv);

@@ -1,0 +1,279 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The rectangle of a UI element, kept in its object's Transform.
+///
+/// Canvas units are y-UP: anchors and pivots run 0..1 from the parent's bottom-left corner to its
+/// top-right, and +y in AnchoredPosition moves up. (Input and the draw list use screen pixels,
+/// y down; the conversions below do the flip.) An element's local origin is its pivot, so the
+/// Transform's LocalPosition is where the pivot sits relative to the parent's pivot, and the
+/// Transform's rotation and scale apply around the pivot: a bar with pivot x = 0 grows to the right
+/// by its x scale, and a negative x scale mirrors it.
+///
+/// The parent rectangle is the nearest ancestor with a RectTransform (objects without one in
+/// between only add their own Transform offset). A root screen canvas covers the screen: its size
+/// is the screen size divided by its scale factor and its space is screen pixels with y up
+/// ("canvas space"; the world corners of an overlay element are in it). A root world canvas has
+/// the size of its SizeDelta and its space is the world.
+///
+/// AnchoredPosition and the Transform stay in step both ways: setting one moves the other, and a
+/// Transform moved by other code (Position, SetParent keeping world placement) is read back into
+/// AnchoredPosition at the next layout pass.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    Vector2 _anchorMin = new(0.5f, 0.5f);
+    Vector2 _anchorMax = new(0.5f, 0.5f);
+    Vector2 _pivot = new(0.5f, 0.5f);
+    Vector2 _anchored;
+    Vector2 _sizeDelta = new(100f, 100f);
+    Vector2 _lastAnchorRef;
+    Vector2 _writtenLocal;
+    bool _written;
+
+    public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Sync(); } }
+    public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Sync(); } }
+    public Vector2 Pivot { get => _pivot; set { _pivot = value; Sync(); } }
+    /// <summary>Size minus the anchors' span of the parent (equals the size when both anchors are equal).</summary>
+    public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; Sync(); } }
+
+    /// <summary>Offset of the pivot from the anchors' reference point, in canvas units.</summary>
+    public Vector2 AnchoredPosition
+    {
+        get
+        {
+            PullExternalMove();
+            return _anchored;
+        }
+        set
+        {
+            _anchored = value;
+            Sync();
+        }
+    }
+
+    /// <summary>Sets both anchors at once (a stretch when they differ).</summary>
+    public void SetAnchors(Vector2 min, Vector2 max)
+    {
+        _anchorMin = min;
+        _anchorMax = max;
+        Sync();
+    }
+
+    /// <summary>Stretches over the whole parent with the given insets (left, bottom, right, top).</summary>
+    public void Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)
+    {
+        _anchorMin = Vector2.Zero;
+        _anchorMax = Vector2.One;
+        _sizeDelta = new Vector2(-(left + right), -(bottom + top));
+        // The pivot sits between the insets: offset = left·(1-p) - right·p.
+        _anchored = new Vector2(left * (1 - _pivot.X) - right * _pivot.X, bottom * (1 - _pivot.Y) - top * _pivot.Y);
+        Sync();
+    }
+
+    /// <summary>Width and height in canvas units.</summary>
+    public Vector2 Size => Rect.Size;
+
+    /// <summary>Makes the rectangle this size whatever the anchors span.</summary>
+    public void SetSize(Vector2 size)
+    {
+        var span = ParentSize() * (_anchorMax - _anchorMin);
+        _sizeDelta = size - span;
+        Sync();
+    }
+
+    public void SetSize(float width, float height) => SetSize(new Vector2(width, height));
+
+    /// <summary>The rectangle in its own local space (origin at the pivot), canvas units, y up.</summary>
+    public UiRect Rect
+    {
+        get
+        {
+            if (IsScreenRoot(out var canvas)) return ScreenRootRect(canvas!);
+            if (IsWorldRoot()) return new UiRect(-_pivot * _sizeDelta, _sizeDelta);
+            var size = ParentSize() * (_anchorMax - _anchorMin) + _sizeDelta;
+            return new UiRect(-_pivot * size, size);
+        }
+    }
+
+    /// <summary>The nearest ancestor rectangle, or null for a root.</summary>
+    public RectTransform? ParentRect
+    {
+        get
+        {
+            for (var t = Transform.Parent; t != null; t = t.Parent)
+            {
+                var r = t.GameObject.GetComponent<RectTransform>();
+                if (r != null) return r;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>The root canvas this element draws on, or null when it is on none.</summary>
+    public Canvas? Canvas
+    {
+        get
+        {
+            Canvas? found = null;
+            for (var t = Transform; t != null; t = t.Parent)
+            {
+                var c = t.GameObject.GetComponent<Canvas>();
+                if (c != null && c.IsActiveAndEnabled) found = c;
+            }
+            return found;
+        }
+    }
+
+    /// <summary>Corners in canvas space (world space for world canvases; screen pixels with y up
+    /// for screen canvases): bottom-left, top-left, top-right, bottom-right.</summary>
+    public void GetWorldCorners(Span<Vector3> corners)
+    {
+        var m = ToCanvasSpace();
+        var r = Rect;
+        corners[0] = Vector3.Transform(new Vector3(r.XMin, r.YMin, 0), m);
+        corners[1] = Vector3.Transform(new Vector3(r.XMin, r.YMax, 0), m);
+        corners[2] = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0), m);
+        corners[3] = Vector3.Transform(new Vector3(r.XMax, r.YMin, 0), m);
+    }
+
+    /// <summary>Corners in screen pixels (y down), same order as <see cref="GetWorldCorners"/>.</summary>
+    public void GetScreenCorners(Span<Vector2> corners)
+    {
+        Span<Vector3> w = stackalloc Vector3[4];
+        GetWorldCorners(w);
+        var canvas = Canvas;
+        for (int i = 0; i < 4; i++) corners[i] = canvas?.CanvasSpaceToScreen(w[i]) ?? new Vector2(w[i].X, Screen.Height - w[i].Y);
+    }
+
+    /// <summary>The screen point (pixels, y down) in this element's local space (origin at the pivot,
+    /// y up). False when the point cannot be mapped (a world canvas with no camera).</summary>
+    public bool ScreenPointToLocal(Vector2 screen, out Vector2 local)
+    {
+        local = default;
+        var canvas = Canvas;
+        Vector3 p;
+        if (canvas == null) p = new Vector3(screen.X, Screen.Height - screen.Y, 0);
+        else if (!canvas.ScreenToWorldPoint(screen, out p)) return false;
+        if (!Matrix4x4.Invert(ToCanvasSpace(), out var inv)) return false;
+        var l = Vector3.Transform(p, inv);
+        local = new Vector2(l.X, l.Y);
+        return true;
+    }
+
+    /// <summary>A point of this element's local space as screen pixels (y down).</summary>
+    public Vector2 LocalToScreen(Vector2 local)
+    {
+        var p = Vector3.Transform(new Vector3(local, 0), ToCanvasSpace());
+        var canvas = Canvas;
+        return canvas?.CanvasSpaceToScreen(p) ?? new Vector2(p.X, Screen.Height - p.Y);
+    }
+
+    /// <summary>Whether the screen point lies inside the rectangle (rotation and scale included).</summary>
+    public bool ContainsScreenPoint(Vector2 screen) => ScreenPointToLocal(screen, out var l) && Rect.Contains(l);
+
+    /// <summary>Runs layout groups, size fitters and anchoring for this element's tree now,
+    /// instead of waiting for the next frame.</summary>
+    public void ForceRebuildLayout() => UiLayout.Rebuild(this);
+
+    // ---- internals ----
+
+    internal bool IsScreenRoot(out Canvas? canvas)
+    {
+        canvas = GameObject.GetComponent<Canvas>();
+        return canvas != null && canvas.RenderMode == CanvasRenderMode.ScreenOverlay && IsRootCanvas(canvas);
+    }
+
+    bool IsWorldRoot()
+    {
+        var c = GameObject.GetComponent<Canvas>();
+        return c != null && c.RenderMode == CanvasRenderMode.WorldSpace && IsRootCanvas(c);
+    }
+
+    static bool IsRootCanvas(Canvas c) => c.ParentCanvas == null;
+
+    static UiRect ScreenRootRect(Canvas canvas)
+    {
+        float s = CanvasScaling.FactorFor(canvas);
+        var size = new Vector2(Screen.Width / s, Screen.Height / s);
+        return new UiRect(-0.5f * size, size);
+    }
+
+    internal Vector2 ParentSize()
+    {
+        var p = ParentRect;
+        return p == null ? Vector2.Zero : p.Rect.Size;
+    }
+
+    /// <summary>Where the anchors' reference point lies relative to the parent's pivot.</summary>
+    Vector2 AnchorReference()
+    {
+        var p = ParentRect;
+        if (p == null) return Vector2.Zero;
+        var pr = p.Rect;
+        var min = pr.Min + _anchorMin * pr.Size;
+        var max = pr.Min + _anchorMax * pr.Size;
+        return min + (max - min) * _pivot;
+    }
+
+    void PullExternalMove()
+    {
+        if (!_written) return;
+        var lp = Transform.LocalPosition;
+        if (lp.X != _writtenLocal.X || lp.Y != _writtenLocal.Y)
+        {
+            _anchored = new Vector2(lp.X, lp.Y) - _lastAnchorRef;
+            _writtenLocal = new Vector2(lp.X, lp.Y);
+        }
+    }
+
+    /// <summary>Writes the Transform's local position from the anchors (after reading back any
+    /// outside move). Roots are placed by their canvas, not here.</summary>
+    internal void Sync()
+    {
+        if (!IsAlive) return;
+        if (IsScreenRoot(out var canvas))
+        {
+            if (Transform.Parent == null)
+            {
+                float s = CanvasScaling.FactorFor(canvas!);
+                Transform.LocalPosition = new Vector3(Screen.Width * 0.5f, Screen.Height * 0.5f, 0);
+                Transform.LocalRotation = Quaternion.Identity;
+                Transform.LocalScale = new Vector3(s, s, 1);
+            }
+            return;
+        }
+        if (IsWorldRoot()) return;
+        PullExternalMove();
+        var r = AnchorReference();
+        _lastAnchorRef = r;
+        var lp = Transform.LocalPosition;
+        var np = r + _anchored;
+        Transform.LocalPosition = new Vector3(np.X, np.Y, lp.Z);
+        _writtenLocal = np;
+        _written = true;
+    }
+
+    /// <summary>Local space to canvas space (overlay: screen pixels y up; world canvas: the world).</summary>
+    internal Matrix4x4 ToCanvasSpace()
+    {
+        var m = Matrix4x4.Identity;
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var c = t.GameObject.GetComponent<Canvas>();
+            if (c != null && c.IsActiveAndEnabled && c.RenderMode == CanvasRenderMode.ScreenOverlay && c.ParentCanvas == null)
+                return m * ScreenRootMatrix(c);
+            m *= UiMath.LocalMatrix(t);
+        }
+        return m;
+    }
+
+    /// <summary>A root screen canvas: its pivot at the screen centre, scaled by its factor.</summary>
+    internal static Matrix4x4 ScreenRootMatrix(Canvas c)
+    {
+        float s = CanvasScaling.FactorFor(c);
+        return Matrix4x4.CreateScale(s, s, 1) * Matrix4x4.CreateTranslation(Screen.Width * 0.5f, Screen.Height * 0.5f, 0);
+    }
+}

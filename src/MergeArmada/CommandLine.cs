@@ -1,0 +1,90 @@
+using System.CommandLine;
+
+namespace MergeArmada;
+
+/// <summary>Parses the flags; prints the usage and gives exit code 2 on anything it does not understand.</summary>
+public static class CommandLine
+{
+    public const int UsageExitCode = 2;
+
+    /// <summary>A whole number of at least <paramref name="min"/>, or an error on the option.</summary>
+    static int Count(System.CommandLine.Parsing.ArgumentResult r, string name, int min)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int value) && value >= min)
+            return value;
+        r.AddError($"{name} needs a whole number of at least {min}, not '{text}'");
+        return min;
+    }
+
+    static void PrintUsage(RootCommand root, ParseResult result)
+    {
+        foreach (var error in result.Errors) Console.Error.WriteLine(error.Message);
+        Console.Error.WriteLine();
+        // The root command's help, written where the error went.
+        root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = Console.Error, Error = Console.Error });
+    }
+
+    /// <summary>Returns the options, or null with the exit code to leave with (help, version, bad input).</summary>
+    public static LaunchOptions? Parse(string[] args, out int exitCode)
+    {
+        var headless = new Option<bool>("--headless") { Description = "No window, no sound: the same loop on a fixed clock, as fast as it can" };
+        var frames = new Option<int>("--frames") { Description = "Stop after N frames (0 runs until the window closes)", HelpName = "N", CustomParser = r => Count(r, "--frames", 0) };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG (window mode)", HelpName = "PATH" };
+        var seed = new Option<ulong?>("--seed") { Description = "Seed every random draw", HelpName = "S" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the save file (default: the user's data folder)", HelpName = "DIR" };
+        var scene = new Option<string>("--scene") { Description = "Scene to start in", DefaultValueFactory = _ => "menu" };
+        scene.AcceptOnlyFromAmong("menu", "game");
+        var mode = new Option<string>("--mode") { Description = "Battle mode", DefaultValueFactory = _ => "pve" };
+        mode.AcceptOnlyFromAmong("pve", "pvp");
+        var level = new Option<int>("--level") { Description = "Level to start at (1 and up)", HelpName = "N", CustomParser = r => Count(r, "--level", 1) };
+        var autoplay = new Option<bool>("--autoplay") { Description = "A built-in player makes the choices: a whole battle with no hands" };
+        var bench = new Option<int>("--bench-sprites") { Hidden = true, Description = "Spawn N extra sprites in the preview scene", CustomParser = r => Count(r, "--bench-sprites", 0) };
+
+        var root = new RootCommand("Merge Armada: merge your crew, sail the river, win the battles.")
+        {
+            headless, frames, screenshot, seed, dataDir, scene, mode, level, autoplay, bench,
+        };
+
+        ParseResult result;
+        try
+        {
+            result = root.Parse(args);
+        }
+        catch (InvalidOperationException e)
+        {
+            // A value the parser could not even convert: still a usage error, not a crash.
+            Console.Error.WriteLine(e.Message);
+            root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = Console.Error, Error = Console.Error });
+            exitCode = UsageExitCode;
+            return null;
+        }
+        if (result.Errors.Count > 0)
+        {
+            PrintUsage(root, result);
+            exitCode = UsageExitCode;
+            return null;
+        }
+        if (result.Action != null)
+        {
+            // --help or --version: the library prints it.
+            exitCode = result.Invoke();
+            return null;
+        }
+
+        exitCode = 0;
+        return new LaunchOptions
+        {
+            Headless = result.GetValue(headless),
+            Frames = result.GetValue(frames),
+            ScreenshotPath = result.GetValue(screenshot),
+            Seed = result.GetValue(seed),
+            DataDir = result.GetValue(dataDir),
+            Scene = result.GetValue(scene) ?? "menu",
+            Mode = result.GetValue(mode) ?? "pve",
+            Level = result.GetValue(level),
+            Autoplay = result.GetValue(autoplay),
+            BenchSprites = result.GetValue(bench),
+        };
+    }
+}

@@ -1,0 +1,58 @@
+using System.Text;
+using System.Text.Json;
+
+namespace MergeArmada;
+
+/// <summary>The one JSON line printed at exit, read by scripts and CI. The game fills what it knows.</summary>
+public sealed class ExitReport
+{
+    public string Scene { get; set; } = "";
+    public string Mode { get; set; } = "";
+    /// <summary>The game's state (preparation, battle, win, lose, ...); null until the game reports it.</summary>
+    public string? State { get; set; }
+    public int? Level { get; set; }
+    public int? Chapter { get; set; }
+    public int Frames { get; set; }
+    public string? Outcome { get; set; }
+    public long? Coins { get; set; }
+    public long? Gems { get; set; }
+    public int Units { get; set; }
+    public int Enemies { get; set; }
+    /// <summary>Objects held by the pools.</summary>
+    public int Pools { get; set; }
+    public bool Autoplay { get; set; }
+
+    public string ToJsonLine()
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream))
+        {
+            w.WriteStartObject();
+            w.WriteString("scene", Scene);
+            w.WriteString("mode", Mode);
+            WriteOrNull(w, "state", State);
+            WriteOrNull(w, "level", Level);
+            WriteOrNull(w, "chapter", Chapter);
+            w.WriteNumber("frames", Frames);
+            WriteOrNull(w, "outcome", Outcome);
+            WriteOrNull(w, "coins", Coins);
+            WriteOrNull(w, "gems", Gems);
+            w.WriteNumber("units", Units);
+            w.WriteNumber("enemies", Enemies);
+            w.WriteNumber("pools", Pools);
+            w.WriteBoolean("autoplay", Autoplay);
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    static void WriteOrNull(Utf8JsonWriter w, string name, string? value)
+    {
+        if (value == null) w.WriteNull(name); else w.WriteString(name, value);
+    }
+
+    static void WriteOrNull(Utf8JsonWriter w, string name, long? value)
+    {
+        if (value is long v) w.WriteNumber(name, v); else w.WriteNull(name);
+    }
+}

@@ -1,0 +1,19 @@
+namespace MergeArmada;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+    /// <summary>Frames to run; 0 runs until the window closes (or the game quits).</summary>
+    public int Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public ulong? Seed { get; init; }
+    public string? DataDir { get; init; }
+    public string Scene { get; init; } = "menu";
+    public string Mode { get; init; } = "pve";
+    /// <summary>Level to start at; 0 keeps the saved progress.</summary>
+    public int Level { get; init; }
+    public bool Autoplay { get; init; }
+    /// <summary>Extra sprites the preview scene spawns to measure drawing speed.</summary>
+    public int BenchSprites { get; init; }
+}

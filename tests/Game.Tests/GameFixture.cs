@@ -1,0 +1,49 @@
+using Engine;
+using Scripts_.GameManager_;
+using Scripts_.Statics_;
+
+namespace Game.Tests;
+
+/// <summary>Base of game tests: a clean engine and game, the real loop on a fixed 1/60 s clock.</summary>
+public abstract class GameFixture : IDisposable
+{
+    protected readonly FixedClock Clock = new();
+    protected readonly GameLoop Loop;
+
+    protected GameFixture()
+    {
+        EngineRuntime.Reset();
+        GameStatics.Reset();
+        Loop = new GameLoop(Clock);
+    }
+
+    protected void Frames(int n)
+    {
+        for (int i = 0; i < n; i++) Loop.RunFrame();
+    }
+
+    /// <summary>Runs one frame in which <paramref name="action"/> is called from a frame callback,
+    /// as game code would call it.</summary>
+    protected void InFrame(Action action)
+    {
+        var go = new GameObject("frame hook");
+        go.AddComponent<FrameHook>().Action = action;
+        Loop.RunFrame();
+        GameObject.Destroy(go);
+    }
+
+    /// <summary>The scene's routine host, created and started.</summary>
+    protected GameRoutine AddGameRoutine()
+    {
+        var routine = new GameObject("GameRoutine").AddComponent<GameRoutine>();
+        Loop.RunFrame();
+        return routine;
+    }
+
+    public void Dispose()
+    {
+        EngineRuntime.Reset();
+        GameStatics.Reset();
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,104 @@
+using Xunit.Abstractions;
+
+namespace Game.Tests.Window;
+
+/// <summary>The real executable, as a script or CI would run it.</summary>
+public sealed class ExecutableTests(ITestOutputHelper output)
+{
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    [Fact]
+    public void Headless_run_stops_after_the_frames_and_prints_one_report_line()
+    {
+        using var dir = new TempFolder();
+        var run = GameProcess.Run(Timeout, "--headless", "--frames", "600", "--data-dir", dir.Path, "--seed", "7");
+        output.WriteLine(run.StdErr);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Single(run.StdOut.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var report = run.Report();
+        Assert.Equal(600, report.GetProperty("frames").GetInt32());
+        foreach (var field in new[] { "scene", "mode", "state", "level", "chapter", "outcome", "coins", "gems", "units", "enemies", "pools" })
+            Assert.True(report.TryGetProperty(field, out _), $"report lacks '{field}'");
+        Assert.Equal("pve", report.GetProperty("mode").GetString());
+    }
+
+    [Fact]
+    public void Start_flags_are_reported_back()
+    {
+        using var dir = new TempFolder();
+        var run = GameProcess.Run(Timeout, "--headless", "--frames", "3", "--data-dir", dir.Path,
+            "--scene", "game", "--mode", "pvp", "--level", "4", "--autoplay");
+
+        Assert.Equal(0, run.ExitCode);
+        var report = run.Report();
+        Assert.Equal("game", report.GetProperty("scene").GetString());
+        Assert.Equal("pvp", report.GetProperty("mode").GetString());
+        Assert.True(report.GetProperty("autoplay").GetBoolean());
+    }
+
+    [Theory]
+    [InlineData("--no-such-flag")]
+    [InlineData("--frames", "many")]
+    [InlineData("--frames", "-1")]
+    [InlineData("--level", "0")]
+    [InlineData("--scene", "harbour")]
+    [InlineData("--mode", "coop")]
+    [InlineData("--seed", "x")]
+    public void Bad_command_line_prints_the_usage_and_exits_with_2(params string[] args)
+    {
+        var run = GameProcess.Run(Timeout, args);
+        string all = run.StdOut + run.StdErr;
+        output.WriteLine(all);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("Usage:", all);
+        Assert.Contains("--headless", all);
+        Assert.DoesNotContain("Exception", all);
+        Assert.DoesNotContain("   at ", all);
+    }
+
+    [Fact]
+    public void Help_lists_the_flags_and_exits_cleanly()
+    {
+        var run = GameProcess.Run(Timeout, "--help");
+        Assert.Equal(0, run.ExitCode);
+        foreach (var flag in new[] { "--headless", "--frames", "--screenshot", "--seed", "--data-dir", "--scene", "--mode", "--level", "--autoplay" })
+            Assert.Contains(flag, run.StdOut);
+        Assert.DoesNotContain("--bench-sprites", run.StdOut);
+    }
+
+    [Fact]
+    public void Window_runs_the_frames_and_saves_a_screenshot_with_a_picture_in_it()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())
+        {
+            output.WriteLine("Skipped: no display (DISPLAY is not set); run under xvfb-run to include the window test.");
+            return;
+        }
+        using var dir = new TempFolder();
+        string shot = dir.File("shot.png");
+        var run = GameProcess.Run(Timeout, "--frames", "120", "--screenshot", shot, "--data-dir", dir.Path);
+        output.WriteLine(run.StdErr);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(120, run.Report().GetProperty("frames").GetInt32());
+        // No sound card under a virtual display: silent, and quiet about it.
+        Assert.DoesNotContain("ALSA", run.StdErr);
+        Assert.DoesNotContain("Exception", run.StdErr);
+
+        Assert.True(File.Exists(shot), "no screenshot written");
+        var image = PngImage.Read(shot);
+        Assert.Equal(540, image.Width);
+        Assert.Equal(960, image.Height);
+        var colours = new HashSet<uint>();
+        for (int y = 0; y < image.Height; y += 8)
+        for (int x = 0; x < image.Width; x += 8)
+        {
+            uint p = image.Pixel(x, y);
+            Assert.Equal(255u, p & 0xFF); // the picture is opaque everywhere
+            colours.Add(p);
+        }
+        Assert.True(colours.Count > 16, $"the screenshot is nearly flat ({colours.Count} colours)");
+    }
+}
