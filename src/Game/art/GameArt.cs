@@ -14,5 +14,8 @@ public static class GameArt
         IconArt.Register(lib);
         EffectArt.Register(lib);
         UnitArt.Register(lib);
+        UiArt.Register(lib);
+        SymbolArt.Register(lib);
+        CardArt.Register(lib);
     }
 }
