@@ -56,7 +56,7 @@ internal static class CardArt
         {
             k.FillRect(0, 0, 160, 160, Fill.Linear(0, 0, Color.Hex("#BFE6FF"), 0, 160, Color.Hex("#7FC3F0")));
             k.Save();
-            k.Translate(80 - UnitLayout.FeetX * 1.9f - 4, 250 - UnitLayout.FeetY * 1.9f);
+            k.Translate(80 - UnitLayout.FeetX * 1.9f - 4, 268 - UnitLayout.FeetY * 1.9f);
             k.Scale(1.9f);
             UnitArt.Body(k, kind, Palette.Blue, 1, shadow: false);
             UnitArt.Head(k, kind, Palette.Blue, 1);

@@ -17,5 +17,6 @@ public static class GameArt
         UiArt.Register(lib);
         SymbolArt.Register(lib);
         CardArt.Register(lib);
+        EnemyArt.Register(lib);
     }
 }

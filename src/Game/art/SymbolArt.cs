@@ -20,7 +20,7 @@ internal static class SymbolArt
         Icon("StatIcon_Range", c => Symbol(c, Crosshair, Palette.Rare));
         Icon("StatIcon_AreaDamage", c => Symbol(c, Blast, Palette.Fire));
         Icon("StatIcon_StunDuration", c => Symbol(c, Bolt, Palette.Electric));
-        Icon("StatIcon_Cooldown", c => Symbol(c, Hourglass, Palette.Ice));
+        Icon("StatIcon_Cooldown", c => Symbol(c, Hourglass, Palette.Rare));
 
         Icon("Power_WeakenEnemies", c => Badge(c, Palette.Epic, k => { Skull(k); Arrow(k, down: true, Palette.DangerButton); }));
         Icon("Power_GlobalDamageBuff", c => Badge(c, Color.Hex("#FF8A3D"), k => { Sword(k); Arrow(k, down: false, Palette.MainButton); }));
@@ -179,29 +179,45 @@ internal static class SymbolArt
         c.StrokePolygon(wing, 6, Color.White);
     }
 
+    static Vector2[] FlamePoints(float cx, float baseY, float w, float h)
+    {
+        // A round belly with three tongues licking up, the middle one tallest.
+        var p = new List<Vector2>();
+        for (int i = 0; i <= 12; i++)
+        {
+            float a = MathF.PI * i / 12f;
+            p.Add(new Vector2(cx - MathF.Cos(a) * w, baseY - h * 0.35f + MathF.Sin(a) * h * 0.35f));
+        }
+        p.Add(new Vector2(cx + w * 1.02f, baseY - h * 0.5f));
+        p.Add(new Vector2(cx + w * 0.8f, baseY - h * 0.95f));
+        p.Add(new Vector2(cx + w * 0.42f, baseY - h * 0.62f));
+        p.Add(new Vector2(cx + w * 0.1f, baseY - h * 1.3f));
+        p.Add(new Vector2(cx - w * 0.3f, baseY - h * 0.7f));
+        p.Add(new Vector2(cx - w * 0.7f, baseY - h * 1.0f));
+        p.Add(new Vector2(cx - w * 1.02f, baseY - h * 0.5f));
+        p.Reverse();
+        return p.ToArray();
+    }
+
     static void Flame(PixelCanvas c)
     {
-        var pts = new Vector2[48];
-        for (int i = 0; i < pts.Length; i++)
-        {
-            float t = i * MathF.PI * 2f / pts.Length;
-            float r = 40 + (MathF.Cos(t) < 0 ? -MathF.Cos(t) * 34 : 0);
-            float wob = 1f + 0.12f * MathF.Sin(t * 5f);
-            pts[i] = new Vector2(64 + MathF.Sin(t) * 40 * wob * (1f - 0.35f * MathF.Max(0, -MathF.Cos(t))), 80 - MathF.Cos(t) * r * 0.9f);
-        }
-        c.FillPolygon(pts, Color.White);
-        c.FillCircle(64, 84, 18, Palette.SecondaryButton);
+        var outer = FlamePoints(64, 114, 38, 76);
+        c.FillPolygon(outer, Color.White);
+        c.StrokePolygon(outer, 8, Color.White);
+        var inner = FlamePoints(64, 106, 20, 40);
+        c.FillPolygon(inner, Palette.SecondaryButton);
+        c.StrokePolygon(inner, 6, Palette.SecondaryButton);
     }
 
     static void Cannon(PixelCanvas c)
     {
-        c.Save();
-        c.Translate(64, 64);
-        c.Rotate(-30);
-        c.FillRoundedRect(-40, -16, 92, 32, 12, Color.White);
-        c.FillRoundedRect(44, -22, 16, 44, 6, Color.White);
-        c.Restore();
-        c.FillCircle(46, 86, 24, Color.White);
-        c.FillCircle(46, 86, 8, Palette.Steel);
+        // A barrel on a carriage wheel, aimed up to the right, and a ball in flight.
+        c.Line(30, 84, 92, 46, 30, Color.White);
+        c.FillCircle(96, 43, 19, Color.White);
+        c.FillCircle(100, 40, 8, Palette.Outline);
+        c.FillCircle(46, 92, 24, Color.White);
+        c.StrokeCircle(46, 92, 14, 4, Palette.Steel);
+        c.FillCircle(46, 92, 5, Palette.Steel);
+        c.FillCircle(104, 98, 12, Color.White);
     }
 }

@@ -104,6 +104,11 @@ public sealed class GameArtTests
         }
         ArtPreview.WriteSheets(atlas, units, "units");
         ArtPreview.WriteSheets(atlas, rest, "misc");
+        var enemies = new List<string>();
+        foreach (var n in lib.Names)
+            if (n.StartsWith("Tower", StringComparison.Ordinal) || n.StartsWith("Tank", StringComparison.Ordinal) || n.StartsWith("Truck", StringComparison.Ordinal)
+                || n is "Locomotive" or "Wagon" or "Wagon_Steel" or "Track") enemies.Add(n);
+        ArtPreview.WriteSheets(atlas, enemies, "enemies");
         Assert.True(File.Exists(Path.Combine(ArtPreview.Folder, "sheet0.png")));
     }
 }
