@@ -6,7 +6,7 @@ namespace Engine;
 
 /// <summary>
 /// One frame: scene switch → input → first-active callbacks → physics steps (step callbacks,
-/// simulation and triggers, after-step routines) → frame callbacks → routines → tweens → late
+/// simulation and triggers, after-step routines) → UI events → frame callbacks → routines → tweens → late
 /// callbacks → render → end-of-frame routines.
 /// </summary>
 public sealed class GameLoop
@@ -60,6 +60,7 @@ public sealed class GameLoop
         }
 
         World.RunPendingStarts();
+        UI.EventSystem.ProcessFrame(); // UI events first, so OnFrame knows whether the UI took the pointer
         World.RunFrameCallbacks();
         RoutineScheduler.ResumeFrame();
         TweenScheduler.Update(scaled, unscaled);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -25,16 +26,51 @@ public sealed class Canvas : Behaviour
     /// <summary>A nested canvas with this set sorts by its own order instead of drawing with its parent.</summary>
     public bool OverrideSorting { get; set; }
 
-    /// <summary>Screen to world point (x, y on the z = 0 plane), set by the camera owner so world
-    /// canvases can take pointers; null leaves world canvases out of pointer routing.</summary>
-    public static Func<Vector2, Vector3>? ScreenToWorld { get; set; }
-    /// <summary>World point to screen pixels (y down), set by the camera owner; used for the
-    /// screen corners of world-canvas elements.</summary>
-    public static Func<Vector3, Vector2>? WorldToScreen { get; set; }
+    /// <summary>World canvases: the camera that shows it, for pointers and screen conversions;
+    /// null uses the main camera.</summary>
+    public Camera? WorldCamera { get; set; }
 
     internal int EnableStamp;
-    /// <summary>Scale factor last computed (screen pixels per canvas unit; 1 for world canvases).</summary>
-    public float ScaleFactor { get; internal set; } = 1f;
+
+    /// <summary>Screen pixels per canvas unit of a screen canvas (from its root's CanvasScaling);
+    /// 1 for world canvases.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var root = RootCanvas;
+            return root.RenderMode == CanvasRenderMode.ScreenOverlay ? CanvasScaling.FactorFor(root) : 1f;
+        }
+    }
+
+    /// <summary>The world point under a screen point (pixels, y down) on this canvas's plane.
+    /// False for a world canvas with no camera.</summary>
+    public bool ScreenToWorldPoint(Vector2 screen, out Vector3 world)
+    {
+        var root = RootCanvas;
+        if (root.RenderMode == CanvasRenderMode.ScreenOverlay)
+        {
+            world = new Vector3(screen.X, Screen.Height - screen.Y, 0);
+            return true;
+        }
+        var cam = root.WorldCamera ?? Camera.Main;
+        if (cam == null || !cam.IsAlive) { world = default; return false; }
+        float depth = cam.Transform.Position.Z - root.Transform.Position.Z;
+        world = cam.ScreenToWorldPoint(new Vector3(screen, depth));
+        return true;
+    }
+
+    /// <summary>Screen pixels (y down) of a point in this canvas's space (world space for world
+    /// canvases, screen pixels y up for screen ones).</summary>
+    public Vector2 CanvasSpaceToScreen(Vector3 p)
+    {
+        var root = RootCanvas;
+        if (root.RenderMode == CanvasRenderMode.ScreenOverlay) return new Vector2(p.X, Screen.Height - p.Y);
+        var cam = root.WorldCamera ?? Camera.Main;
+        if (cam == null || !cam.IsAlive) return new Vector2(p.X, p.Y);
+        var s = cam.WorldToScreenPoint(p);
+        return new Vector2(s.X, s.Y);
+    }
 
     /// <summary>World units per canvas unit for a world canvas: the uniform magnitude of its Transform's
     /// local scale. Setting it keeps the sign of each axis (a mirrored canvas stays mirrored).</summary>
@@ -96,7 +132,5 @@ public sealed class Canvas : Behaviour
     {
         _active.Clear();
         _enableCounter = 0;
-        ScreenToWorld = null;
-        WorldToScreen = null;
     }
 }

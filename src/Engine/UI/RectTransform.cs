@@ -144,23 +144,19 @@ public sealed class RectTransform : Component
     {
         Span<Vector3> w = stackalloc Vector3[4];
         GetWorldCorners(w);
-        bool world = Canvas is { RenderMode: CanvasRenderMode.WorldSpace };
-        for (int i = 0; i < 4; i++) corners[i] = SpaceToScreen(w[i], world);
+        var canvas = Canvas;
+        for (int i = 0; i < 4; i++) corners[i] = canvas?.CanvasSpaceToScreen(w[i]) ?? new Vector2(w[i].X, Screen.Height - w[i].Y);
     }
 
     /// <summary>The screen point (pixels, y down) in this element's local space (origin at the pivot,
-    /// y up). False when the point cannot be mapped (a world canvas with no camera hook).</summary>
+    /// y up). False when the point cannot be mapped (a world canvas with no camera).</summary>
     public bool ScreenPointToLocal(Vector2 screen, out Vector2 local)
     {
         local = default;
         var canvas = Canvas;
         Vector3 p;
-        if (canvas is { RenderMode: CanvasRenderMode.WorldSpace })
-        {
-            if (Canvas.ScreenToWorld == null) return false;
-            p = Canvas.ScreenToWorld(screen);
-        }
-        else p = new Vector3(screen.X, Screen.Height - screen.Y, 0);
+        if (canvas == null) p = new Vector3(screen.X, Screen.Height - screen.Y, 0);
+        else if (!canvas.ScreenToWorldPoint(screen, out p)) return false;
         if (!Matrix4x4.Invert(ToCanvasSpace(), out var inv)) return false;
         var l = Vector3.Transform(p, inv);
         local = new Vector2(l.X, l.Y);
@@ -171,7 +167,8 @@ public sealed class RectTransform : Component
     public Vector2 LocalToScreen(Vector2 local)
     {
         var p = Vector3.Transform(new Vector3(local, 0), ToCanvasSpace());
-        return SpaceToScreen(p, Canvas is { RenderMode: CanvasRenderMode.WorldSpace });
+        var canvas = Canvas;
+        return canvas?.CanvasSpaceToScreen(p) ?? new Vector2(p.X, Screen.Height - p.Y);
     }
 
     /// <summary>Whether the screen point lies inside the rectangle (rotation and scale included).</summary>
@@ -182,12 +179,6 @@ public sealed class RectTransform : Component
     public void ForceRebuildLayout() => UiLayout.Rebuild(this);
 
     // ---- internals ----
-
-    internal static Vector2 SpaceToScreen(Vector3 p, bool world)
-    {
-        if (world) return Canvas.WorldToScreen != null ? Canvas.WorldToScreen(p) : new Vector2(p.X, p.Y);
-        return new Vector2(p.X, Screen.Height - p.Y);
-    }
 
     internal bool IsScreenRoot(out Canvas? canvas)
     {
@@ -248,7 +239,6 @@ public sealed class RectTransform : Component
             if (Transform.Parent == null)
             {
                 float s = CanvasScaling.FactorFor(canvas!);
-                canvas!.ScaleFactor = s;
                 Transform.LocalPosition = new Vector3(Screen.Width * 0.5f, Screen.Height * 0.5f, 0);
                 Transform.LocalRotation = Quaternion.Identity;
                 Transform.LocalScale = new Vector3(s, s, 1);

@@ -20,19 +20,13 @@ internal static class UiLayout
         }
     }
 
-    public static void Rebuild(RectTransform root)
+    /// <summary>Lays out the whole tree the element is in (groups above it may move it), from
+    /// its top-most rectangle down.</summary>
+    public static void Rebuild(RectTransform element)
     {
-        // Anchoring depends on the parent, so settle the chain above first.
-        var p = root.ParentRect;
-        if (p != null) SyncUp(p);
-        Visit(root.Transform);
-    }
-
-    static void SyncUp(RectTransform r)
-    {
-        var p = r.ParentRect;
-        if (p != null) SyncUp(p);
-        r.Sync();
+        var top = element;
+        for (var p = element.ParentRect; p != null; p = p.ParentRect) top = p;
+        Visit(top.Transform);
     }
 
     static void Visit(Transform t)

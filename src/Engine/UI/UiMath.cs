@@ -19,6 +19,8 @@ internal static class UiMath
     /// <summary>Point inside a convex quad given in order (either winding).</summary>
     public static bool InQuad(Vector2 p, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
     {
+        // A collapsed quad (zero size, or scaled to 0 while it pops in) contains nothing.
+        if (MathF.Abs(Cross(b - a, d - a)) < 1e-6f) return false;
         float c0 = Cross(b - a, p - a), c1 = Cross(c - b, p - b), c2 = Cross(d - c, p - c), c3 = Cross(a - d, p - d);
         bool neg = c0 < 0 || c1 < 0 || c2 < 0 || c3 < 0;
         bool pos = c0 > 0 || c1 > 0 || c2 > 0 || c3 > 0;

@@ -145,7 +145,7 @@ public static class UiRenderer
         {
             float x0 = MathF.Min(MathF.Min(bl.X, tl.X), MathF.Min(tr.X, br.X)), x1 = MathF.Max(MathF.Max(bl.X, tl.X), MathF.Max(tr.X, br.X));
             float y0 = MathF.Min(MathF.Min(bl.Y, tl.Y), MathF.Min(tr.Y, br.Y)), y1 = MathF.Max(MathF.Max(bl.Y, tl.Y), MathF.Max(tr.Y, br.Y));
-            if (x1 < clip.MinX || x0 > clip.MaxX || y1 < clip.MinY || y0 > clip.MaxY) return; // scrolled out of its mask
+            if (x1 <= clip.MinX || x0 >= clip.MaxX || y1 <= clip.MinY || y0 >= clip.MaxY) return; // scrolled out of its mask
         }
         // Units per canvas unit along the element's own y axis (font sizes, radii, outlines).
         float s = Vector3.TransformNormal(Vector3.UnitY, m).Length();

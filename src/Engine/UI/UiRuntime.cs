@@ -8,5 +8,6 @@ internal static class UiRuntime
         Canvas.ResetAll();
         UiRenderer.Reset();
         UiCanvasOrder.Reset();
+        EventSystem.ResetAll();
     }
 }
