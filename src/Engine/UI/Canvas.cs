@@ -117,7 +117,14 @@ public sealed class Canvas : Behaviour
 
     protected override void OnCreate()
     {
-        if (GameObject.GetComponent<RectTransform>() == null) GameObject.AddComponent<RectTransform>();
+        var rt = GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+        rt.OwnCanvas = this;
+    }
+
+    protected override void OnDestroyed()
+    {
+        var rt = GameObject.GetComponent<RectTransform>();
+        if (rt != null && rt.OwnCanvas == this) rt.OwnCanvas = null;
     }
 
     protected override void OnEnabled()

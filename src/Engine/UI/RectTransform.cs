@@ -32,12 +32,27 @@ public sealed class RectTransform : Component
     Vector2 _lastAnchorRef;
     Vector2 _writtenLocal;
     bool _written;
+    RectTransform? _parentRect;
+    Transform? _parentRectFor;
+    /// <summary>The canvas on this object, kept by the canvas itself (looked up very often).</summary>
+    internal Canvas? OwnCanvas;
 
     public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Sync(); } }
     public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Sync(); } }
     public Vector2 Pivot { get => _pivot; set { _pivot = value; Sync(); } }
     /// <summary>Size minus the anchors' span of the parent (equals the size when both anchors are equal).</summary>
     public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; Sync(); } }
+
+    /// <summary>Sets anchors, size and position with a single re-anchoring (layout groups).</summary>
+    internal void SetPlacement(Vector2 anchorMin, Vector2 anchorMax, Vector2 sizeDelta, Vector2 anchored)
+    {
+        PullExternalMove();
+        _anchorMin = anchorMin;
+        _anchorMax = anchorMax;
+        _sizeDelta = sizeDelta;
+        _anchored = anchored;
+        Sync();
+    }
 
     /// <summary>Offset of the pivot from the anchors' reference point, in canvas units.</summary>
     public Vector2 AnchoredPosition
@@ -103,10 +118,17 @@ public sealed class RectTransform : Component
     {
         get
         {
-            for (var t = Transform.Parent; t != null; t = t.Parent)
+            var parent = Transform.Parent;
+            // The direct parent's rectangle is remembered; anything further up is looked up each time.
+            if (parent != null && ReferenceEquals(parent, _parentRectFor) && _parentRect is { IsAlive: true }) return _parentRect;
+            _parentRect = null;
+            _parentRectFor = null;
+            for (var t = parent; t != null; t = t.Parent)
             {
                 var r = t.GameObject.GetComponent<RectTransform>();
-                if (r != null) return r;
+                if (r == null) continue;
+                if (t == parent) { _parentRect = r; _parentRectFor = parent; }
+                return r;
             }
             return null;
         }
@@ -182,13 +204,13 @@ public sealed class RectTransform : Component
 
     internal bool IsScreenRoot(out Canvas? canvas)
     {
-        canvas = GameObject.GetComponent<Canvas>();
+        canvas = OwnCanvas;
         return canvas != null && canvas.RenderMode == CanvasRenderMode.ScreenOverlay && IsRootCanvas(canvas);
     }
 
     bool IsWorldRoot()
     {
-        var c = GameObject.GetComponent<Canvas>();
+        var c = OwnCanvas;
         return c != null && c.RenderMode == CanvasRenderMode.WorldSpace && IsRootCanvas(c);
     }
 
