@@ -113,6 +113,15 @@ public sealed class RectTransformTests : UiFixture
     }
 
     [Fact]
+    public void Uneven_stretch_insets_hold_whatever_the_pivot()
+    {
+        var canvas = ScreenCanvas(scaled: false);
+        var r = Rect("Panel", canvas, Vector2.Zero, pivot: new(0, 1));
+        r.Stretch(10, 20, 30, 40);
+        Assert.Equal((10f, 40f, 540f - 30, 960f - 20), ScreenBounds(r));
+    }
+
+    [Fact]
     public void SetSize_gives_the_size_whatever_the_anchors_span()
     {
         var canvas = ScreenCanvas();
