@@ -20,6 +20,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     readonly WorldDrawer _world = new();
     SpriteSheet? _sheet;
     RaylibFont? _regular, _bold;
+    RaylibAudioDevice? _audio;
     RenderTexture2D _target;
     int _renderScale;
     Letterbox _box;
@@ -29,16 +30,20 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public RaylibBackend(RaylibBackendOptions options) => _options = options;
 
     public bool QuitRequested => _open && RL.WindowShouldClose();
+    /// <summary>Texture changes in the last frame's picture (about its draw calls).</summary>
+    public int LastTextureSwitches { get; private set; }
     /// <summary>Renderers drawn in the last frame.</summary>
     public int LastDrawnRenderers => _world.LastDrawn;
     public string FontSource => _bold?.Source ?? "";
+    /// <summary>False when there is no sound device and the game runs silent.</summary>
+    public bool HasSound => _audio != null;
 
     /// <summary>Opens the window, the sound device and the font. Call from the main thread.</summary>
     public void Open()
     {
         if (_open) return;
-        // Raylib reports every step of start-up; only trouble belongs on the terminal.
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib reports every step of start-up; only trouble belongs in the log.
+        RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (_options.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
@@ -49,6 +54,12 @@ public sealed class RaylibBackend : IBackend, IDisposable
         RL.SetWindowMinSize(_options.LogicalWidth / 4, _options.LogicalHeight / 4);
         RL.SetTargetFPS(_options.TargetFps);
         Rlgl.DisableBackfaceCulling(); // mirrored sprites wind the other way
+
+        if (!_options.Mute)
+        {
+            _audio = RaylibAudioDevice.TryOpen();
+            Audio.AudioMixer.Device = _audio;
+        }
 
         _bold = RaylibFont.Load(FontFinder.Find(bold: true));
         var regularPath = FontFinder.Find(bold: false);
@@ -97,6 +108,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         var camera = CurrentCamera();
         int w = _options.LogicalWidth, h = _options.LogicalHeight, s = _renderScale;
 
+        QuadBatch.ResetCounter();
         RL.BeginTextureMode(_target);
         RL.ClearBackground(Colors.Opaque(camera.Background));
         // Straight alpha for colour; alpha itself accumulates, so the picture stays opaque.
@@ -111,7 +123,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
             Zoom = s * h / (2f * MathF.Max(camera.OrthographicSize, 0.01f)),
         };
         RL.BeginMode2D(view);
-        _world.Draw(_sheet);
+        _world.Draw(_sheet, 2f * camera.OrthographicSize / h);
         RL.EndMode2D();
 
         // Screen canvases, in logical pixels.
@@ -121,6 +133,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
         RL.EndBlendMode();
         RL.EndTextureMode();
+        LastTextureSwitches = QuadBatch.TextureSwitches;
 
         RL.BeginDrawing();
         RL.ClearBackground(new RColor(0, 0, 0, 255));
@@ -204,6 +217,12 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public void Dispose()
     {
         if (!_open) return;
+        if (_audio != null)
+        {
+            if (Audio.AudioMixer.Device == _audio) Audio.AudioMixer.Device = null;
+            _audio.Dispose();
+            _audio = null;
+        }
         _sheet?.Dispose();
         _regular?.Dispose();
         _bold?.Dispose();

@@ -12,7 +12,12 @@ sealed unsafe class RaylibFont : IDisposable
 {
     public const int LoadSize = 96;
 
-    static readonly int[] Extra = [0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713, 0x2715, 0x2716, 0x20AC, 0x2764, 0x25B6, 0x25C0];
+    // Latin-1 plus the symbols the interface uses: bullets, arrows, stars, ticks, crosses, gems, hearts, play.
+    static readonly int[] Extra =
+    [
+        0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713, 0x2714, 0x2715, 0x2716, 0x20AC,
+        0x2665, 0x2764, 0x25B2, 0x25BC, 0x25B6, 0x25C0, 0x25C6, 0x25CF, 0x26A1, 0x2212, 0x221E,
+    ];
 
     Font _font;
     readonly bool _owned;
@@ -81,34 +86,39 @@ sealed unsafe class RaylibFont : IDisposable
         return width;
     }
 
-    /// <summary>Draws one line at its top-left corner.</summary>
-    public void DrawLine(ReadOnlySpan<char> text, Vector2 position, float size, RColor color)
+    /// <summary>Draws one line from its top-left corner, axis-aligned.</summary>
+    public void DrawLine(ReadOnlySpan<char> text, Vector2 position, float size, RColor color) =>
+        DrawLine(text, position, Vector2.UnitX, Vector2.UnitY, size, color);
+
+    /// <summary>Draws one line from its top-left corner along the unit axes <paramref name="right"/>
+    /// and <paramref name="down"/> (rotated and mirrored text).</summary>
+    public void DrawLine(ReadOnlySpan<char> text, Vector2 origin, Vector2 right, Vector2 down, float size, RColor color)
     {
         float scale = Scale(size);
-        float x = position.X;
+        float pen = 0f;
+        float tw = _font.Texture.Width, th = _font.Texture.Height;
+        float pad = _font.GlyphPadding;
+        uint tex = _font.Texture.Id;
         for (int i = 0; i < text.Length; i++)
         {
             int cp = NextCodepoint(text, ref i);
             if (cp == '\n') break;
             int g = GlyphIndex(cp);
-            if (cp != ' ' && cp != '\t') DrawGlyph(g, new Vector2(x, position.Y), scale, color);
-            x += _advance[g] * scale;
+            if (cp != ' ' && cp != '\t')
+            {
+                var glyph = _font.Glyphs[g];
+                var rec = _font.Recs[g];
+                float x = pen + (glyph.OffsetX - pad) * scale;
+                float y = (glyph.OffsetY - pad) * scale;
+                float w = (rec.Width + 2 * pad) * scale, h = (rec.Height + 2 * pad) * scale;
+                var tl = origin + right * x + down * y;
+                var dx = right * w;
+                var dy = down * h;
+                QuadBatch.Draw(tex, tl, tl + dy, tl + dx + dy, tl + dx,
+                    (rec.X - pad) / tw, (rec.Y - pad) / th, (rec.X + rec.Width + pad) / tw, (rec.Y + rec.Height + pad) / th, color);
+            }
+            pen += _advance[g] * scale;
         }
-    }
-
-    void DrawGlyph(int index, Vector2 position, float scale, RColor color)
-    {
-        var glyph = _font.Glyphs[index];
-        var rec = _font.Recs[index];
-        float pad = _font.GlyphPadding;
-        float x = position.X + (glyph.OffsetX - pad) * scale;
-        float y = position.Y + (glyph.OffsetY - pad) * scale;
-        float w = (rec.Width + 2 * pad) * scale, h = (rec.Height + 2 * pad) * scale;
-        float tw = _font.Texture.Width, th = _font.Texture.Height;
-        float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th;
-        float u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
-        QuadBatch.Draw(_font.Texture.Id, new Vector2(x, y), new Vector2(x, y + h), new Vector2(x + w, y + h), new Vector2(x + w, y),
-            u0, v0, u1, v1, color);
     }
 
     static int NextCodepoint(ReadOnlySpan<char> text, ref int i)

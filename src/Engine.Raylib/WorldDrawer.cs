@@ -14,12 +14,14 @@ sealed class WorldDrawer
     ulong[] _keys = new ulong[1024];
     readonly Dictionary<Renderer, int> _ids = new(ReferenceEqualityComparer.Instance);
     int _nextId;
+    readonly VectorDrawer _vectors = new();
 
     /// <summary>Renderers drawn in the last frame.</summary>
     public int LastDrawn { get; private set; }
 
-    public void Draw(SpriteSheet sheet)
+    public void Draw(SpriteSheet sheet, float unitsPerPixel)
     {
+        _vectors.UnitsPerPixel = unitsPerPixel;
         var active = Renderer.Active;
         int n = active.Count;
         if (_items.Length < n)
@@ -48,6 +50,18 @@ sealed class WorldDrawer
             {
                 case SpriteRenderer sprite:
                     DrawSprite(sheet, sprite);
+                    break;
+                case ShapeRenderer shape:
+                    _vectors.DrawShape(sheet, shape);
+                    break;
+                case ParticleSystem particles:
+                    _vectors.DrawParticles(sheet, particles);
+                    break;
+                case LineRenderer line:
+                    _vectors.DrawLine(sheet, line);
+                    break;
+                case TrailRenderer trail:
+                    _vectors.DrawTrail(sheet, trail);
                     break;
             }
         }

@@ -36,6 +36,65 @@ public sealed class PreviewScene
         hull.SortingLayer = 5;
         ship.AddComponent<Bob>();
 
+        var ring = new GameObject("Aim ring");
+        ring.Transform.SetParent(ship.Transform, false);
+        var ringShape = ring.AddComponent<ShapeRenderer>();
+        ringShape.Kind = ShapeKind.Ring;
+        ringShape.Radius = 7f;
+        ringShape.Thickness = 0.35f;
+        ringShape.DashCount = 24;
+        ringShape.Color = Color.White.WithAlpha(0.8f);
+        ringShape.SortingLayer = 4;
+        ring.AddComponent<Crawl>();
+
+        var badge = new GameObject("Badge");
+        badge.Transform.Position = new Vector3(6, 10, 0);
+        var back = badge.AddComponent<ShapeRenderer>();
+        back.Radius = 1.6f;
+        back.Color = Color.Hex("#2b2b35");
+        back.SortingLayer = 7;
+        var fillObject = new GameObject("Fill", badge.Transform);
+        var fill = fillObject.AddComponent<ShapeRenderer>();
+        fill.Kind = ShapeKind.Pie;
+        fill.Radius = 1.3f;
+        fill.AngleEnd = ShapeRenderer.FullTurn * 0.7f;
+        fill.Color = Color.Hex("#f5c542");
+        fill.SortingLayer = 7;
+        fill.SortingOrder = 1;
+
+        var beam = new GameObject("Beam");
+        var line = beam.AddComponent<LineRenderer>();
+        line.SetPositions([new Vector3(-3, 3, 0), new Vector3(2, 8, 0), new Vector3(8, 9, 0)]);
+        line.Width = 0.5f;
+        line.EndWidth = 0.1f;
+        line.Color = Color.Hex("#7fe8ff");
+        line.EndColor = Color.White.WithAlpha(0.2f);
+        line.SortingLayer = 8;
+
+        var boat = new GameObject("Boat");
+        boat.Transform.Position = new Vector3(6, -10, 0);
+        var boatSprite = boat.AddComponent<SpriteRenderer>();
+        boatSprite.Sprite = PreviewArt.Ship;
+        boatSprite.Size = new Vector2(2, 4);
+        boatSprite.SortingLayer = 5;
+        var wake = boat.AddComponent<TrailRenderer>();
+        wake.Time = 1.2f;
+        wake.StartWidth = 1.4f;
+        wake.EndWidth = 0.2f;
+        wake.StartColor = Color.White.WithAlpha(0.7f);
+        wake.SortingLayer = 4;
+        var smoke = boat.AddComponent<ParticleSystem>();
+        smoke.RateOverTime = 20f;
+        smoke.Loop = true;
+        smoke.StartLifetime = new FloatRange(0.6f, 1.2f);
+        smoke.StartSpeed = new FloatRange(0.5f, 1.5f);
+        smoke.StartSize = new FloatRange(0.4f, 0.9f);
+        smoke.SizeOverLifetimeEnd = 2f;
+        smoke.ColorOverLifetimeStart = Color.Gray.WithAlpha(0.8f);
+        smoke.ColorOverLifetimeEnd = Color.Gray.WithAlpha(0f);
+        smoke.SortingLayer = 9;
+        boat.AddComponent<Circle>();
+
         for (int i = 0; i < _benchSprites; i++)
         {
             var go = new GameObject("Bench" + i);
@@ -64,6 +123,27 @@ public sealed class PreviewScene
             float t = (float)Time.TimeSinceStart;
             Transform.Position = _origin + new Vector3(0, MathF.Sin(t * 1.5f) * 0.3f, 0);
             Transform.LocalRotation = MathUtil.FromZ(MathF.Sin(t) * 3f);
+        }
+    }
+
+    sealed class Crawl : Behaviour
+    {
+        ShapeRenderer? _ring;
+        protected override void OnFirstActive() => _ring = GetComponent<ShapeRenderer>();
+        protected override void OnFrame()
+        {
+            if (_ring != null) _ring.DashOffset += Time.DeltaTime * 0.5f;
+        }
+    }
+
+    /// <summary>Sails a small circle, nose first, so its wake and smoke trail behind it.</summary>
+    sealed class Circle : Behaviour
+    {
+        protected override void OnFrame()
+        {
+            float t = (float)Time.TimeSinceStart * 0.8f;
+            Transform.Position = new Vector3(6 + MathF.Cos(t) * 4f, -10 + MathF.Sin(t) * 4f, 0);
+            Transform.LocalRotation = MathUtil.FromZ(t * MathUtil.Rad2Deg);
         }
     }
 

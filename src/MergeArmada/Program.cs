@@ -90,7 +90,7 @@ public static class Program
             {
                 double seconds = run.Elapsed.TotalSeconds;
                 Log.Info($"{frames - 1} frames in {seconds:0.00} s: {(frames - 1) / Math.Max(seconds, 1e-6):0.0} frames a second" +
-                    (window != null ? $", {window.LastDrawnRenderers} renderers drawn" : ""));
+                    (window != null ? $", {window.LastDrawnRenderers} renderers drawn, {window.LastTextureSwitches} texture switches a frame" : ""));
             }
             loop.Shutdown();
             PlayerPrefs.Save();

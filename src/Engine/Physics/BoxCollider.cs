@@ -19,12 +19,16 @@ public sealed class BoxCollider : Collider
     {
         EnsurePointCapacity(4);
         var h = _size * 0.5f;
-        var o = Offset;
+        var c = ToWorld(Offset, position, rotation, scale);
+        var ax3 = Vector3.Transform(new Vector3(scale.X * h.X, 0f, 0f), rotation);
+        var ay3 = Vector3.Transform(new Vector3(0f, scale.Y * h.Y, 0f), rotation);
+        var ax = new Vector2(ax3.X, ax3.Y);
+        var ay = new Vector2(ay3.X, ay3.Y);
         // Counter-clockwise in local space; a mirrored scale flips the winding, which no test here depends on.
-        WorldPoints[0] = ToWorld(new Vector2(o.X - h.X, o.Y - h.Y), position, rotation, scale);
-        WorldPoints[1] = ToWorld(new Vector2(o.X + h.X, o.Y - h.Y), position, rotation, scale);
-        WorldPoints[2] = ToWorld(new Vector2(o.X + h.X, o.Y + h.Y), position, rotation, scale);
-        WorldPoints[3] = ToWorld(new Vector2(o.X - h.X, o.Y + h.Y), position, rotation, scale);
+        WorldPoints[0] = c - ax - ay;
+        WorldPoints[1] = c + ax - ay;
+        WorldPoints[2] = c + ax + ay;
+        WorldPoints[3] = c - ax + ay;
         BoundsFromPoints();
     }
 }

@@ -74,7 +74,8 @@ public abstract class Collider : Component
     /// <summary>Does the shape, where it is right now, contain the world point?</summary>
     public bool OverlapPoint(Vector2 point)
     {
-        Physics2D.ComputeShape(this);
+        if (Slot >= 0) Physics2D.ShapeChanged(this); // keeps the grid in step with the refreshed shape
+        else Physics2D.ComputeShape(this);
         return Geometry.ContainsPoint(this, point);
     }
 

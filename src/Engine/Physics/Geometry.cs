@@ -35,10 +35,20 @@ internal static class Geometry
         return PolygonPolygon(a.WorldPoints, a.WorldPointCount, b.WorldPoints, b.WorldPointCount);
     }
 
-    /// <summary>Crossing-number test; works for concave outlines. Fewer than three points contain nothing.</summary>
+    /// <summary>Crossing-number test; works for concave outlines. Points on the outline count as inside.
+    /// Fewer than three points contain nothing.</summary>
     public static bool PolygonContains(Vector2[] pts, int n, Vector2 p)
     {
         if (n < 3) return false;
+        if (Crossing(pts, n, p)) return true;
+        // The crossing test leaves about half of the outline out.
+        for (int i = 0, j = n - 1; i < n; j = i++)
+            if (SegmentDistanceSquared(p, pts[j], pts[i]) <= Epsilon * Epsilon) return true;
+        return false;
+    }
+
+    static bool Crossing(Vector2[] pts, int n, Vector2 p)
+    {
         bool inside = false;
         for (int i = 0, j = n - 1; i < n; j = i++)
         {
@@ -46,11 +56,7 @@ internal static class Geometry
             var b = pts[j];
             if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
         }
-        if (inside) return true;
-        // Points on the outline count as inside (the crossing test leaves half of them out).
-        for (int i = 0, j = n - 1; i < n; j = i++)
-            if (SegmentDistanceSquared(p, pts[j], pts[i]) <= Epsilon * Epsilon) return true;
-        return false;
+        return inside;
     }
 
     public static float SegmentDistanceSquared(Vector2 p, Vector2 a, Vector2 b)
@@ -64,7 +70,7 @@ internal static class Geometry
     public static bool PolygonCircle(Vector2[] pts, int n, Vector2 c, float r)
     {
         if (n < 3) return false;
-        if (PolygonContains(pts, n, c)) return true;
+        if (Crossing(pts, n, c)) return true;
         float r2 = r * r;
         for (int i = 0, j = n - 1; i < n; j = i++)
             if (SegmentDistanceSquared(c, pts[j], pts[i]) <= r2) return true;
@@ -74,7 +80,8 @@ internal static class Geometry
     public static bool PolygonPolygon(Vector2[] a, int na, Vector2[] b, int nb)
     {
         if (na < 3 || nb < 3) return false;
-        if (PolygonContains(b, nb, a[0]) || PolygonContains(a, na, b[0])) return true;
+        // One inside the other, or their outlines cross (touching outlines are caught by the edge test).
+        if (Crossing(b, nb, a[0]) || Crossing(a, na, b[0])) return true;
         for (int i = 0, j = na - 1; i < na; j = i++)
             for (int k = 0, l = nb - 1; k < nb; l = k++)
                 if (SegmentsIntersect(a[j], a[i], b[l], b[k])) return true;
@@ -88,6 +95,8 @@ internal static class Geometry
         float d1 = Cross(s, p1 - q1), d2 = Cross(s, p2 - q1);
         float d3 = Cross(r, q1 - p1), d4 = Cross(r, q2 - p1);
         if (((d1 > 0 && d2 < 0) || (d1 < 0 && d2 > 0)) && ((d3 > 0 && d4 < 0) || (d3 < 0 && d4 > 0))) return true;
+        float tiny = 1e-6f * (r.LengthSquared() + s.LengthSquared());
+        if (MathF.Abs(d1) > tiny && MathF.Abs(d2) > tiny && MathF.Abs(d3) > tiny && MathF.Abs(d4) > tiny) return false;
         // Touching or collinear: an end point lies on the other segment.
         const float e2 = Epsilon * Epsilon;
         return SegmentDistanceSquared(p1, q1, q2) <= e2 || SegmentDistanceSquared(p2, q1, q2) <= e2

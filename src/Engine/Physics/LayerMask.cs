@@ -10,7 +10,7 @@ public static class LayerMask
     public static int Of(int layer) => (uint)layer < 32u ? 1 << layer : 0;
 
     /// <summary>The mask of several layers; layers outside 0..31 are ignored.</summary>
-    public static int GetMask(params int[] layers)
+    public static int GetMask(params ReadOnlySpan<int> layers)
     {
         int m = 0;
         for (int i = 0; i < layers.Length; i++) m |= Of(layers[i]);

@@ -186,6 +186,11 @@ public static class Physics2D
     internal static void ComputeShape(Collider c)
     {
         var t = c.Transform;
+        if (t.Parent == null)
+        {
+            c.ComputeWorldShape(t.LocalPosition, t.LocalRotation, t.LocalScale);
+            return;
+        }
         int depth = 0;
         for (var p = t; p != null; p = p.Parent)
         {

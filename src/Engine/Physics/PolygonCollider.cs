@@ -19,6 +19,9 @@ public sealed class PolygonCollider : Collider
 
     public int PointCount => _points.Length;
 
+    /// <summary>One local point, without copying the outline.</summary>
+    public Vector2 GetPoint(int index) => _points[index];
+
     public void SetPoints(ReadOnlySpan<Vector2> points)
     {
         _points = points.ToArray();

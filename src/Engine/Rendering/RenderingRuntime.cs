@@ -7,5 +7,6 @@ internal static class RenderingRuntime
     {
         Camera.ResetAll();
         VirtualCamera.ResetAll();
+        ShaderGlobals.Reset();
     }
 }

@@ -85,7 +85,7 @@ public static class RoutineScheduler
         }
     }
 
-    static bool Alive(Routine r) => !r.IsDone && (r.Host == null || r.Host.IsRegistered);
+    static bool Alive(Routine r) => !r.IsDone && (r.Host == null || r.Host.IsRegistered || (r.Host.IsCreated && !r.Host.IsDestroyed && r.Host.Enabled && r.Host.GameObject.ActiveInHierarchy));
 
     /// <summary>Resumes routines waiting for a frame, seconds or a condition (after the frame callbacks).</summary>
     internal static void ResumeFrame()

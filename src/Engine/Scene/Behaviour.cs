@@ -65,7 +65,9 @@ public abstract class Behaviour : Component
     /// It stops when the host is disabled or destroyed. An inactive host runs nothing.</summary>
     public Routine StartRoutine(IEnumerator routine)
     {
-        if (!IsRegistered)
+        // During OnCreate of an active object the behaviour is not registered yet, but will be.
+        bool willRun = IsRegistered || (Enabled && IsCreated && !IsDestroyed && GameObject.ActiveInHierarchy);
+        if (!willRun)
         {
             Log.Warning($"Routine not started: '{GameObject.Name}' is inactive");
             return Routine.Dead;

@@ -23,6 +23,8 @@ public sealed class PrefsStore
     public const int FormatVersion = 1;
     /// <summary>A change reaches the disk at most this many seconds of loop time later.</summary>
     public const double AutoSaveDelaySeconds = 2.0;
+    /// <summary>Real milliseconds between automatic saves at least: a headless run's loop time races ahead of the disk.</summary>
+    const long MinAutoSaveIntervalMs = 1000;
 
     enum ReadResult { Missing, Ok, Damaged, Newer, Unreadable }
 
@@ -30,7 +32,9 @@ public sealed class PrefsStore
     readonly ArrayBufferWriter<byte> _buffer = new(4096);
     readonly List<string> _keys = new();
     double _dirtyFor;
+    long _lastAutoSaveMs = long.MinValue;
     bool _failureLogged;
+    bool _backupFailureLogged;
 
     /// <summary>An in-memory store: nothing is read or written.</summary>
     public PrefsStore() { }
@@ -122,13 +126,18 @@ public sealed class PrefsStore
     {
         if (!IsDirty || FilePath == null || IsReadOnly) return;
         _dirtyFor += unscaledSeconds;
-        if (_dirtyFor >= AutoSaveDelaySeconds) Save();
+        if (_dirtyFor < AutoSaveDelaySeconds) return;
+        long now = Environment.TickCount64;
+        if (_lastAutoSaveMs != long.MinValue && now - _lastAutoSaveMs < MinAutoSaveIntervalMs) return;
+        _lastAutoSaveMs = now;
+        Save();
     }
 
-    /// <summary>Writes the store now. False when nothing could be written (logged once per run of failures).</summary>
+    /// <summary>Writes the store now (nothing to do when unchanged since the last save). False when nothing could be written (logged once per run of failures).</summary>
     public bool Save()
     {
         if (FilePath == null || IsReadOnly) return false;
+        if (!IsDirty && File.Exists(FilePath)) return true;
         try
         {
             Directory.CreateDirectory(Folder!);
@@ -138,7 +147,7 @@ public sealed class PrefsStore
                 fs.Write(_buffer.WrittenSpan);
                 fs.Flush(flushToDisk: true);
             }
-            if (File.Exists(FilePath)) File.Copy(FilePath, BackupPath, overwrite: true);
+            if (File.Exists(FilePath)) KeepBackup();
             File.Move(TempPath, FilePath, overwrite: true);
             IsDirty = false;
             _dirtyFor = 0;
@@ -154,6 +163,18 @@ public sealed class PrefsStore
             _dirtyFor = 0; // try again after another delay, not every frame
             try { if (File.Exists(TempPath)) File.Delete(TempPath); } catch { }
             return false;
+        }
+    }
+
+    /// <summary>The file about to be replaced is good (it was read or written by this store): it becomes the backup.</summary>
+    void KeepBackup()
+    {
+        try { File.Copy(FilePath!, BackupPath, overwrite: true); }
+        catch (Exception e)
+        {
+            // Not worth failing the save over; the new file is what matters.
+            if (!_backupFailureLogged) Log.Warning($"Preferences backup '{BackupPath}' not written: {e.Message}");
+            _backupFailureLogged = true;
         }
     }
 

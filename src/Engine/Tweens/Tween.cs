@@ -190,6 +190,7 @@ public readonly struct Tween : IWaitable, IEquatable<Tween>
         c.Param0 = vibrato < 1 ? 1 : vibrato;
         c.Param1 = Math.Clamp(randomness, 0f, 180f);
         c.Flag = fadeOut;
+        c.Seed = Rng.Cosmetic.NextUInt();
         return new Tween(c);
     }
 

@@ -10,7 +10,6 @@ public static class TweenScheduler
 {
     static readonly List<TweenCore> _active = new(256);
     static readonly Stack<TweenCore> _pool = new(256);
-    static uint _serial;
 
     /// <summary>The ease of tweens that name none.</summary>
     public static Ease DefaultEase { get; set; } = Ease.OutQuad;
@@ -54,7 +53,6 @@ public static class TweenScheduler
             Recycle(c);
         }
         _active.Clear();
-        _serial = 0;
         DefaultEase = Ease.OutQuad;
     }
 
@@ -69,7 +67,6 @@ public static class TweenScheduler
         if (duration < 0f || float.IsNaN(duration)) duration = 0f;
         c.Duration = duration;
         c.Ease = kind == TweenKind.Sequence ? Ease.Linear : DefaultEase;
-        c.Seed = ++_serial;
         _active.Add(c);
         return c;
     }
@@ -465,7 +462,8 @@ public static class TweenScheduler
     /// <summary>
     /// The shake visits a fixed set of points (vibrato per second), each roughly opposite the last,
     /// turned by up to ±randomness degrees, shrinking to nothing with fade-out. The points come from
-    /// a hash of the tween's serial, so a shake needs no random state and replays the same.
+    /// a hash of one cosmetic draw made when the shake was made, so play randomness is untouched
+    /// and the shake needs no random state while it runs.
     /// </summary>
     static Vector3 ShakeOffset(TweenCore c, float t)
     {

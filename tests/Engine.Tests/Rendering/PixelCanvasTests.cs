@@ -151,4 +151,15 @@ public sealed class PixelCanvasTests
         c.FillCircle(4, 4, 2, Color.Red); // restored: back in canvas pixels
         Assert.True(c.GetPixel(4, 4).R > 0.9f);
     }
+
+    [Fact]
+    public void Clip_keeps_drawing_inside_the_clip_shape_only()
+    {
+        var c = new PixelCanvas(32, 32);
+        c.ClipTo(k => k.FillRect(0, 0, 16, 32, Color.White), k => k.FillCircle(16, 16, 12, Ink));
+        Assert.True(c.AlphaAt(10, 16) > 0.99f);
+        Assert.Equal(0f, c.AlphaAt(20, 16));
+        c.FillCircle(24, 16, 3, Ink); // the clip is gone afterwards
+        Assert.True(c.AlphaAt(24, 16) > 0.99f);
+    }
 }

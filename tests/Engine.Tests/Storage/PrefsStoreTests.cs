@@ -111,6 +111,34 @@ public sealed class PrefsStoreTests : EngineFixture, IDisposable
     }
 
     [Fact]
+    public void A_backup_that_cannot_be_written_does_not_stop_the_save()
+    {
+        Reopen();
+        PlayerPrefs.SetInt("a", 1);
+        PlayerPrefs.Save();
+        Directory.CreateDirectory(_dir.Prefs + PrefsStore.BackupSuffix); // a folder in the backup's place
+        using var log = Log.Capture();
+        PlayerPrefs.SetInt("a", 2);
+        PlayerPrefs.Save();
+        Assert.Contains("\"a\": 2", File.ReadAllText(_dir.Prefs));
+        Assert.True(log.Contains("backup", LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Saving_without_changes_leaves_the_file_alone()
+    {
+        Reopen();
+        PlayerPrefs.SetInt("a", 1);
+        PlayerPrefs.Save();
+        var written = File.GetLastWriteTimeUtc(_dir.Prefs);
+        File.SetLastWriteTimeUtc(_dir.Prefs, written.AddHours(-1));
+        PlayerPrefs.SetInt("a", 1); // same value: not a change
+        PlayerPrefs.Save();
+        Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(_dir.Prefs));
+        Assert.False(File.Exists(_dir.Prefs + PrefsStore.BackupSuffix));
+    }
+
+    [Fact]
     public void A_damaged_file_is_moved_aside_and_the_game_starts_from_the_backup()
     {
         Reopen();

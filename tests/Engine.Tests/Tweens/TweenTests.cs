@@ -520,6 +520,7 @@ public sealed class TweenTests : EngineFixture
     [Fact]
     public void Sequence_rejects_bad_nesting_without_breaking()
     {
+        using var log = Log.Capture();
         var t = Make();
         var child = t.TweenLocalMove(new Vector3(1, 0, 0), 0.2f);
         var seq = Tween.Sequence().Append(child).Append(child); // twice: the second is refused
@@ -530,9 +531,27 @@ public sealed class TweenTests : EngineFixture
         Assert.Equal(0.2f, seq.Duration, 4);
         child.Kill();        // nested: ends with its sequence only
         Assert.True(child.IsActive);
+        Assert.Equal(3, log.CountAt(LogLevel.Warning));
+        Assert.True(log.Contains("already in a sequence"));
         Frames(20);
         Assert.Equal(new Vector3(1, 0, 0), t.LocalPosition);
         Assert.False(child.IsActive);
+    }
+
+    [Fact]
+    public void A_throwing_callback_is_logged_and_the_tweens_play_on()
+    {
+        using var log = Log.Capture();
+        var t = Make();
+        var bad = Tween.Value(0, 1, 0.2f, _ => throw new InvalidOperationException("value"))
+            .OnUpdate(() => throw new InvalidOperationException("update"))
+            .OnComplete(() => throw new InvalidOperationException("complete"));
+        t.TweenLocalMove(new Vector3(1, 0, 0), 0.2f);
+        Frames(20);
+        Assert.False(bad.IsActive);
+        Assert.Equal(new Vector3(1, 0, 0), t.LocalPosition);
+        Assert.True(log.Contains("complete", LogLevel.Error));
+        Assert.True(log.Contains("tween value callback", LogLevel.Error));
     }
 
     [Fact]

@@ -82,7 +82,16 @@ public sealed class ArtLibrary
         var entries = new ArtEntry[n];
         for (int i = 0; i < n; i++) entries[i] = _entries[_order[i]];
         var canvases = new PixelCanvas[n];
-        Parallel.For(0, n, i => canvases[i] = Render(entries[i]));
+        // Biggest drawings first, handed out one at a time, so no core is left with a pile of big ones.
+        var byArea = new int[n];
+        for (int i = 0; i < n; i++) byArea[i] = i;
+        Array.Sort(byArea, (a, b) =>
+        {
+            long d = (long)entries[b].WidthPx * entries[b].HeightPx - (long)entries[a].WidthPx * entries[a].HeightPx;
+            return d != 0 ? Math.Sign(d) : a.CompareTo(b);
+        });
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(byArea, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering),
+            i => canvases[i] = Render(entries[i]));
 
         var sizes = new (int W, int H)[n];
         for (int i = 0; i < n; i++) sizes[i] = (entries[i].WidthPx, entries[i].HeightPx);

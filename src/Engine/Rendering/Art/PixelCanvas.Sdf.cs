@@ -69,39 +69,99 @@ public sealed partial class PixelCanvas
         }
     }
 
-    readonly struct PolygonSdf(Vector2[] v) : ISdf
+    readonly struct PolygonSdf : ISdf
     {
+        // Per edge: start point, edge vector, 1 / squared length, and dx/dy for the crossing test.
+        readonly Vector2[] _a;
+        readonly Vector2[] _e;
+        readonly float[] _invLen2;
+        readonly float[] _slope;
+        readonly Vector2 _min, _max;
+
+        public PolygonSdf(Vector2[] v)
+        {
+            int n = v.Length;
+            _a = new Vector2[n];
+            _e = new Vector2[n];
+            _invLen2 = new float[n];
+            _slope = new float[n];
+            for (int i = 0, j = n - 1; i < n; j = i++)
+            {
+                var e = v[i] - v[j];
+                _a[i] = v[j];
+                _e[i] = e;
+                _invLen2[i] = 1f / MathF.Max(e.LengthSquared(), 1e-12f);
+                _slope[i] = MathF.Abs(e.Y) < 1e-12f ? 0f : e.X / e.Y;
+            }
+            PointBounds(v, 0f, out _min, out _max);
+        }
+
         public float Distance(Vector2 p)
         {
             float best = float.MaxValue;
             bool inside = false;
-            for (int i = 0, j = v.Length - 1; i < v.Length; j = i++)
+            var a = _a;
+            var es = _e;
+            for (int i = 0; i < a.Length; i++)
             {
-                var a = v[j];
-                var b = v[i];
-                var e = b - a;
-                var w = p - a;
-                float t = Math.Clamp(Vector2.Dot(w, e) / MathF.Max(e.LengthSquared(), 1e-12f), 0f, 1f);
-                best = MathF.Min(best, (w - e * t).LengthSquared());
+                var w = p - a[i];
+                var e = es[i];
+                float t = Math.Clamp(Vector2.Dot(w, e) * _invLen2[i], 0f, 1f);
+                float d2 = (w - e * t).LengthSquared();
+                if (d2 < best) best = d2;
                 // Crossing test of a ray towards +x.
-                if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < a.X + (p.Y - a.Y) * e.X / e.Y) inside = !inside;
+                float by = a[i].Y + e.Y;
+                if ((a[i].Y > p.Y) != (by > p.Y) && p.X < a[i].X + (p.Y - a[i].Y) * _slope[i]) inside = !inside;
             }
             float d = MathF.Sqrt(best);
             return inside ? -d : d;
         }
-        public void Bounds(out Vector2 min, out Vector2 max) => PointBounds(v, 0f, out min, out max);
+
+        public void Bounds(out Vector2 min, out Vector2 max) { min = _min; max = _max; }
     }
 
-    readonly struct PolylineSdf(Vector2[] v, float halfWidth, bool closed) : ISdf
+    readonly struct PolylineSdf : ISdf
     {
+        readonly Vector2[] _a;
+        readonly Vector2[] _e;
+        readonly float[] _invLen2;
+        readonly float _halfWidth;
+        readonly Vector2 _min, _max;
+
+        public PolylineSdf(Vector2[] v, float halfWidth, bool closed)
+        {
+            int n = closed ? v.Length : v.Length - 1;
+            _a = new Vector2[n];
+            _e = new Vector2[n];
+            _invLen2 = new float[n];
+            for (int i = 0; i < n; i++)
+            {
+                var b = v[(i + 1) % v.Length];
+                _a[i] = v[i];
+                _e[i] = b - v[i];
+                _invLen2[i] = 1f / MathF.Max(_e[i].LengthSquared(), 1e-12f);
+            }
+            _halfWidth = halfWidth;
+            PointBounds(v, halfWidth, out _min, out _max);
+        }
+
         public float Distance(Vector2 p)
         {
             float best = float.MaxValue;
-            for (int i = 1; i < v.Length; i++) best = MathF.Min(best, SegmentDistance(p, v[i - 1], v[i]));
-            if (closed) best = MathF.Min(best, SegmentDistance(p, v[^1], v[0]));
-            return best - halfWidth;
+            var a = _a;
+            var es = _e;
+            for (int i = 0; i < a.Length; i++)
+            {
+                var w = p - a[i];
+                var e = es[i];
+                float t = Math.Clamp(Vector2.Dot(w, e) * _invLen2[i], 0f, 1f);
+                float d2 = (w - e * t).LengthSquared();
+                if (d2 < best) best = d2;
+            }
+            return MathF.Sqrt(best) - _halfWidth;
         }
-        public void Bounds(out Vector2 min, out Vector2 max) => PointBounds(v, halfWidth, out min, out max);
+
+        public void Bounds(out Vector2 min, out Vector2 max) { min = _min; max = _max; }
     }
 
     static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)

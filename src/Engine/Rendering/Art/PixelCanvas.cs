@@ -22,6 +22,8 @@ public sealed partial class PixelCanvas
     // Mask mode: shapes add their coverage (max) into the mask instead of painting, so a group of
     // overlapping shapes outlines, shadows or cuts as one silhouette.
     float[]? _mask;
+    float[]? _clip;
+    bool _clipping;
     bool _masking;
     float _maskGrow, _maskSoftness = 1f;
     Vector2 _maskOffset;
@@ -224,6 +226,25 @@ public sealed partial class PixelCanvas
         CompositeMask(Color.Clear, erase: true);
     }
 
+    /// <summary>Draws <paramref name="draw"/> only inside the silhouette of <paramref name="shape"/>
+    /// (plank lines on a deck, shading inside a body).</summary>
+    public void ClipTo(Action<PixelCanvas> shape, Action<PixelCanvas> draw)
+    {
+        if (_masking || _clipping) { draw(this); return; }
+        RunMask(0f, 1f, Vector2.Zero, shape);
+        (_clip, _mask) = (_mask, _clip ?? new float[Width * Height]);
+        int x0 = _mx0, y0 = _my0, x1 = _mx1, y1 = _my1;
+        _clipping = true;
+        try { draw(this); }
+        finally
+        {
+            _clipping = false;
+            var clip = _clip!;
+            for (int y = y0; y <= y1; y++)
+                Array.Clear(clip, y * Width + x0, Math.Max(0, x1 - x0 + 1));
+        }
+    }
+
     void RunMask(float grow, float softness, Vector2 offset, Action<PixelCanvas> draw)
     {
         _mask ??= new float[Width * Height];
@@ -281,36 +302,109 @@ public sealed partial class PixelCanvas
             _mx1 = Math.Max(_mx1, x1); _my1 = Math.Max(_my1, y1);
         }
         bool solid = fill.Kind == FillKind.Solid;
-        var mask = _mask;
-        for (int y = y0; y <= y1; y++)
-        for (int x = x0; x <= x1; x++)
+        bool opaque = solid && fill.A.A >= 1f;
+        uint packed = opaque
+            ? (uint)Channel(fill.A.R) | (uint)Channel(fill.A.G) << 8 | (uint)Channel(fill.A.B) << 16 | 0xFF000000u
+            : 0u;
+        // Tiles of 32, then 8 pixels: one distance at a tile's centre tells whether the whole tile
+        // is inside or outside (the distances are true distances, so they change by at most one per
+        // pixel); only small tiles across an edge are worked out pixel by pixel.
+        var job = new RasterJob(x0, y0, x1, y1, grow, soft, offset, solid, opaque, packed);
+        for (int ty = y0; ty <= y1; ty += 32)
+        for (int tx = x0; tx <= x1; tx += 32)
+            Tile(in shape, in fill, in job, tx, ty, 32);
+    }
+
+    readonly record struct RasterJob(int X0, int Y0, int X1, int Y1, float Grow, float Soft, Vector2 Offset, bool Solid, bool Opaque, uint Packed);
+
+    void Tile<TShape>(in TShape shape, in Fill fill, in RasterJob job, int tx, int ty, int size) where TShape : struct, ISdf
+    {
+        int ex = Math.Min(job.X1, tx + size - 1), ey = Math.Min(job.Y1, ty + size - 1);
+        float reach = size * 0.7072f * 1.25f; // half the tile's diagonal, with room for the ellipse's estimate
+        var tc = Vector2.Transform(new Vector2(tx + size * 0.5f - job.Offset.X, ty + size * 0.5f - job.Offset.Y), _toLocal);
+        float dc = shape.Distance(tc) * _scale - job.Grow;
+        float half = job.Soft * 0.5f;
+        if (dc - reach >= half) return;
+        bool full = dc + reach <= -half;
+        if (!full && size > 4)
         {
-            var local = Vector2.Transform(new Vector2(x + 0.5f - offset.X, y + 0.5f - offset.Y), _toLocal);
-            float d = shape.Distance(local) * _scale - grow;
-            float cov = Math.Clamp(0.5f - d / soft, 0f, 1f);
-            if (cov <= 0f) continue;
-            if (soft > 1f) cov = cov * cov * (3f - 2f * cov);
-            int p = y * Width + x;
-            if (_masking)
-            {
-                if (cov > mask![p]) mask[p] = cov;
-                continue;
-            }
-            Blend(p * 4, solid ? fill.A : fill.At(local.X, local.Y), cov);
+            int h = size / 2;
+            Tile(in shape, in fill, in job, tx, ty, h);
+            if (tx + h <= job.X1) Tile(in shape, in fill, in job, tx + h, ty, h);
+            if (ty + h <= job.Y1) Tile(in shape, in fill, in job, tx, ty + h, h);
+            if (tx + h <= job.X1 && ty + h <= job.Y1) Tile(in shape, in fill, in job, tx + h, ty + h, h);
+            return;
         }
+        if (full && _masking)
+        {
+            for (int y = ty; y <= ey; y++) Array.Fill(_mask!, 1f, y * Width + tx, ex - tx + 1);
+            return;
+        }
+        if (full && job.Solid && !_clipping)
+        {
+            for (int y = ty; y <= ey; y++)
+            {
+                int row = y * Width;
+                if (job.Opaque)
+                    System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(_pixels.AsSpan((row + tx) * 4, (ex - tx + 1) * 4)).Fill(job.Packed);
+                else
+                    for (int x = tx; x <= ex; x++) Blend((row + x) * 4, fill.A, 1f);
+            }
+            return;
+        }
+        for (int y = ty; y <= ey; y++)
+        for (int x = tx; x <= ex; x++)
+            Shade(in shape, in fill, x, y, full, job.Grow, job.Soft, job.Offset);
+    }
+
+    void Shade<TShape>(in TShape shape, in Fill fill, int x, int y, bool full, float grow, float soft, Vector2 offset) where TShape : struct, ISdf
+    {
+        float cov = 1f;
+        Vector2 local = default;
+        bool needLocal = !full || (!_masking && fill.Kind != FillKind.Solid);
+        if (needLocal) local = Vector2.Transform(new Vector2(x + 0.5f - offset.X, y + 0.5f - offset.Y), _toLocal);
+        if (!full)
+        {
+            float d = shape.Distance(local) * _scale - grow;
+            cov = 0.5f - d / soft;
+            if (cov <= 0f) return;
+            if (cov > 1f) cov = 1f;
+            if (soft > 1f) cov = cov * cov * (3f - 2f * cov);
+        }
+        int p = y * Width + x;
+        if (_masking)
+        {
+            if (cov > _mask![p]) _mask[p] = cov;
+            return;
+        }
+        if (_clipping)
+        {
+            cov *= _clip![p];
+            if (cov <= 0f) return;
+        }
+        Blend(p * 4, fill.Kind == FillKind.Solid ? fill.A : fill.At(local.X, local.Y), cov);
     }
 
     void Blend(int i, Color c, float cov)
     {
-        float a = Math.Clamp(c.A, 0f, 1f) * cov;
+        float a = (c.A > 1f ? 1f : c.A < 0f ? 0f : c.A) * cov;
         if (a <= 0f) return;
-        float keep = 1f - a;
         var px = _pixels;
-        px[i] = ToByte(Math.Clamp(c.R, 0f, 1f) * a + px[i] / 255f * keep);
-        px[i + 1] = ToByte(Math.Clamp(c.G, 0f, 1f) * a + px[i + 1] / 255f * keep);
-        px[i + 2] = ToByte(Math.Clamp(c.B, 0f, 1f) * a + px[i + 2] / 255f * keep);
-        px[i + 3] = ToByte(a + px[i + 3] / 255f * keep);
+        int ia = (int)(a * 255f + 0.5f);
+        if (ia >= 255)
+        {
+            px[i] = Channel(c.R); px[i + 1] = Channel(c.G); px[i + 2] = Channel(c.B); px[i + 3] = 255;
+            return;
+        }
+        int inv = 255 - ia;
+        px[i] = (byte)Math.Min(255, (int)(Unit(c.R) * a * 255f + 0.5f) + (px[i] * inv + 127) / 255);
+        px[i + 1] = (byte)Math.Min(255, (int)(Unit(c.G) * a * 255f + 0.5f) + (px[i + 1] * inv + 127) / 255);
+        px[i + 2] = (byte)Math.Min(255, (int)(Unit(c.B) * a * 255f + 0.5f) + (px[i + 2] * inv + 127) / 255);
+        px[i + 3] = (byte)Math.Min(255, ia + (px[i + 3] * inv + 127) / 255);
     }
+
+    static float Unit(float v) => v > 1f ? 1f : v < 0f ? 0f : v;
+    static byte Channel(float v) => (byte)(Unit(v) * 255f + 0.5f);
 
     void Erase(int i, float cov)
     {

@@ -1,0 +1,17 @@
+using Engine.Rendering;
+
+namespace Scripts_.Art_;
+
+/// <summary>Every drawing of the game, registered by name into an art library that the backend
+/// bakes once at start-up.</summary>
+public static class GameArt
+{
+    public static void RegisterAll(ArtLibrary? library = null)
+    {
+        var lib = library ?? ArtLibrary.Default;
+        WorldArt.Register(lib);
+        ShipArt.Register(lib);
+        IconArt.Register(lib);
+        EffectArt.Register(lib);
+    }
+}

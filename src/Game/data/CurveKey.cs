@@ -1,0 +1,7 @@
+namespace Scripts_.Managers_.GameData_;
+
+public sealed class CurveKey
+{
+    public float time;
+    public float value;
+}

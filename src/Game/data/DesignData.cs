@@ -1,0 +1,59 @@
+using Engine;
+using Scripts_.Dev_;
+using Scripts_.Managers_.Level_;
+using Scripts_.Save_;
+using Scripts_.Statics_;
+using Scripts_.Units_;
+using System.Text.Json.Serialization;
+
+namespace Scripts_.Managers_.GameData_;
+
+/// <summary>Battle tuning and the levels.</summary>
+public sealed class DesignData
+{
+    /// <summary>Levels per chapter.</summary>
+    public const int ChapterLevelsCount = 10;
+
+    public bool hasOnboard = true;
+    public bool canLose = true;
+    /// <summary>A fixed level to play instead of the player's progress; 0 or less means none.</summary>
+    public int level = -1;
+    public float shipCannonsDamage;
+    public float frenzyDamageMultiplier;
+    public float shipMissilesDamage;
+    public DroneData droneData = new();
+    public List<UnitSpawnData> spawnDataList = new();
+    /// <summary>The levels in play order; entry 0 is global level 1. Authored in levels.json.</summary>
+    [JsonIgnore] public List<LevelData> levelsData = new();
+    public DesignCurve difficultyCurve = new();
+    [JsonIgnore] public float gameProgress;
+    public float damageGrowthOnMergePercentage;
+    public float attackSpeedGrowthOnMergePercentage;
+    public float healthGrowthOnMergePercentage;
+
+    public float Difficulty => difficultyCurve.Evaluate(gameProgress);
+
+    public void Init() => gameProgress = PlayerSave.GetDesignerValue(DesignElementType.GameProgress);
+
+    /// <summary>The global level number, capped at the last designed level.</summary>
+    public int GetClampedLevel()
+    {
+        int global = level > 0 ? level : PlayerSave.Level + (PlayerSave.ChapterLevel - 1) * ChapterLevelsCount;
+        return global > levelsData.Count ? levelsData.Count : global;
+    }
+
+    /// <summary>After the last designed level the last one is played again and again.</summary>
+    public LevelData GetCurrentLevel() => levelsData[GetClampedLevel() - 1];
+
+    public int GetSectionsCount() => GetCurrentLevel().sections.Count;
+
+    public int GetUnitSpawnPoint(UnitType type)
+    {
+        for (int i = 0; i < spawnDataList.Count; i++)
+            if (spawnDataList[i].type == type) return spawnDataList[i].spawnPoint;
+        // The loader refuses data that lacks a cost, so this only happens with hand-made records.
+        // A huge cost ends the section's draw instead of looping on a budget that never fills.
+        Log.Error($"No spawn cost for unit type {type}".Color(LogColor.red));
+        return int.MaxValue;
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+using System.Text.Json.Serialization;
+
+namespace Scripts_.Managers_.GameData_;
+
+/// <summary>One level chunk: what it spawns, how much, and how loosely it is spread.</summary>
+public sealed class LevelSectionData
+{
+    public int oilCount;
+    public int cosmeticsCount;
+    /// <summary>Horizontal spacing range (X = min, Y = max) for enemies and barrels.</summary>
+    public Vector2 densityX;
+    /// <summary>Vertical spacing range (X = min, Y = max) for enemies and barrels.</summary>
+    public Vector2 densityY;
+    public Vector2 cosmeticDensityX;
+    public Vector2 cosmeticDensityY;
+    /// <summary>Not authored: the level set-up copies the level's boss into its last section.</summary>
+    [JsonIgnore] public BossType bossType;
+    public List<UnitSpawnChanceData> sectionUnitsData = new();
+    public int spawnPoints;
+}

@@ -1,0 +1,7 @@
+namespace Scripts_.Meta_;
+
+public sealed class PremadeReward
+{
+    public RewardType type;
+    public int amount;
+}

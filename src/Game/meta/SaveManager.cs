@@ -1,0 +1,290 @@
+using Engine;
+using Engine.Routines;
+using Engine.Storage;
+using Scripts_.Meta_;
+using System.Globalization;
+using System.Text.Json;
+
+namespace Scripts_.Save_;
+
+/// <summary>
+/// The player's meta-game profile, kept in memory as plain fields and copied to and from the
+/// preferences store in one piece at the save points.
+/// </summary>
+public sealed class SaveManager : Behaviour
+{
+    public const string SAVE_EXISTS_KEY = "SaveExists";
+    public const string MAX_DECK_SIZE_KEY = "MaxDeckSize";
+    public const string USERNAME_KEY = "Username";
+    public const string GEMS_KEY = "Gems";
+    public const string OPPONENT_NAME_KEY = "OpponentName";
+    public const string OPPONENT_ICON_INDEX_KEY = "OpponentIconIndex";
+    public const string OPPONENT_ICON_NAME_KEY = "OpponentIconName";
+    public const string SOUND_KEY = "SoundDisabled";
+    public const string MUSIC_KEY = "MusicDisabled";
+    public const string VIBRATE_KEY = "VibrateDisabled";
+    public const string PlayOnboardCompleted_KEY = "PlayOnboardCompleted_KEY";
+    public const string UnlockUnitOnboardCompleted_KEY = "UnlockUnitOnboardCompleted_KEY";
+    public const string FirstPvPOnboardCompleted_KEY = "FirstPvPOnboardCompleted_KEY";
+    public const string UnlockCaptainAndShipOnboardCompleted_KEY = "UnlockCaptainAndShipOnboardCompleted_KEY";
+    public const string GAME_COMPLETE_KEY = "GameComplete";
+    public const string BATTLE_DECK_KEY = "BattleDeckIDs";
+    public const string UNLOCKED_ITEMS_KEY = "UnlockedItems";
+    public const string UNIT_LEVELS_KEY = "UnitLevels";
+
+    const string LogPrefix = "PlayerPrefs: ";
+
+    /// <summary>Carrier of an ID list: {"list":[...]}.</summary>
+    public sealed class IntListWrapper
+    {
+        public List<int> list = new();
+    }
+
+    /// <summary>Carrier of the level map: {"keys":[...],"values":[...]}, pair i is keys[i] → values[i].</summary>
+    public sealed class DictionaryWrapper
+    {
+        public List<int> keys = new();
+        public List<int> values = new();
+    }
+
+    public static SaveManager? Instance { get; private set; }
+
+    /// <summary>Raised with the new gem balance.</summary>
+    public static event Action<int>? OnGemsChanged;
+
+    public List<int> battleDeckIDs = new();
+    public List<int> unlockedItems = new();
+    public readonly Dictionary<int, int> unitLevels = new();
+    public int maxBattDeckSize;
+    public string username = "";
+    public int gems;
+    public bool soundDisabled;
+    public bool musicDisabled;
+    public bool vibrateDisabled;
+    public bool isCompleteFullGame;
+    public bool playOnboardCompleted;
+    public bool UnlockUnitOnboardCompleted;
+    public bool FirstPvPOnboardCompleted;
+    public bool UnlockCaptainAndShipOnboardCompleted;
+    public string opponentName = "";
+    public int opponentIconIndex;
+    public string? opponentIconName;
+
+    /// <summary>How the clear's fade and music are played: given the step that reloads, it runs it when
+    /// the screen is black. Set by the interface; without one the reload follows a short pause.</summary>
+    public static Action<Action>? ClearTransition;
+
+    /// <summary>Build index of the loader scene.</summary>
+    public const int LoaderSceneIndex = 1;
+
+    bool _loaded;
+    bool _cleared;
+
+    public bool IsLoaded => _loaded;
+
+    protected override void OnCreate()
+    {
+        if (Instance != null && Instance != this && Instance.IsAlive)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void OnFirstActive()
+    {
+        if (Instance == this) Load();
+    }
+
+    protected override void OnQuit()
+    {
+        if (Instance == this) Save();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void Load()
+    {
+        if (!PlayerPrefs.HasKey(SAVE_EXISTS_KEY))
+        {
+            Log.Info(LogPrefix + "No save file found. Creating a new game state.");
+            SetDefaultValues();
+            Save();
+        }
+        else
+        {
+            maxBattDeckSize = PlayerPrefs.GetInt(MAX_DECK_SIZE_KEY, 0);
+            username = PlayerPrefs.GetString(USERNAME_KEY, "");
+            gems = PlayerPrefs.GetInt(GEMS_KEY, 0);
+            opponentName = PlayerPrefs.GetString(OPPONENT_NAME_KEY, "");
+            opponentIconIndex = PlayerPrefs.GetInt(OPPONENT_ICON_INDEX_KEY, 0);
+            opponentIconName = PlayerPrefs.GetString(OPPONENT_ICON_NAME_KEY, "");
+            soundDisabled = GetBool(SOUND_KEY);
+            musicDisabled = GetBool(MUSIC_KEY);
+            vibrateDisabled = GetBool(VIBRATE_KEY);
+            isCompleteFullGame = GetBool(GAME_COMPLETE_KEY);
+            UnlockUnitOnboardCompleted = GetBool(UnlockUnitOnboardCompleted_KEY);
+            FirstPvPOnboardCompleted = GetBool(FirstPvPOnboardCompleted_KEY);
+            playOnboardCompleted = GetBool(PlayOnboardCompleted_KEY);
+            UnlockCaptainAndShipOnboardCompleted = GetBool(UnlockCaptainAndShipOnboardCompleted_KEY);
+
+            battleDeckIDs = DecodeList(BATTLE_DECK_KEY);
+            unlockedItems = DecodeList(UNLOCKED_ITEMS_KEY);
+            DecodeLevels();
+            Log.Info(LogPrefix + "Save data loaded successfully.");
+        }
+        _loaded = true;
+        OnGemsChanged?.Invoke(gems);
+        GlobalReferences.Instance?.OnInitilizeComplete();
+    }
+
+    public void Save()
+    {
+        // After a clear, nothing of the old profile may reach the store again.
+        if (_cleared) return;
+        PlayerPrefs.SetInt(MAX_DECK_SIZE_KEY, maxBattDeckSize);
+        PlayerPrefs.SetString(USERNAME_KEY, username);
+        PlayerPrefs.SetInt(GEMS_KEY, gems);
+        PlayerPrefs.SetString(OPPONENT_NAME_KEY, opponentName);
+        PlayerPrefs.SetInt(OPPONENT_ICON_INDEX_KEY, opponentIconIndex);
+        PlayerPrefs.SetString(OPPONENT_ICON_NAME_KEY, opponentIconName ?? "");
+        SetBool(SOUND_KEY, soundDisabled);
+        SetBool(MUSIC_KEY, musicDisabled);
+        SetBool(VIBRATE_KEY, vibrateDisabled);
+        SetBool(PlayOnboardCompleted_KEY, playOnboardCompleted);
+        SetBool(UnlockUnitOnboardCompleted_KEY, UnlockUnitOnboardCompleted);
+        SetBool(FirstPvPOnboardCompleted_KEY, FirstPvPOnboardCompleted);
+        SetBool(UnlockCaptainAndShipOnboardCompleted_KEY, UnlockCaptainAndShipOnboardCompleted);
+        SetBool(GAME_COMPLETE_KEY, isCompleteFullGame);
+
+        PlayerPrefs.SetString(BATTLE_DECK_KEY, EncodeList(battleDeckIDs));
+        PlayerPrefs.SetString(UNLOCKED_ITEMS_KEY, EncodeList(unlockedItems));
+        var levels = new DictionaryWrapper();
+        foreach (var pair in unitLevels)
+        {
+            levels.keys.Add(pair.Key);
+            levels.values.Add(pair.Value);
+        }
+        PlayerPrefs.SetString(UNIT_LEVELS_KEY, JsonSerializer.Serialize(levels, ProfileJsonContext.Default.DictionaryWrapper));
+
+        PlayerPrefs.SetInt(SAVE_EXISTS_KEY, 1);
+        PlayerPrefs.Save();
+        Log.Info(LogPrefix + "Data saved.");
+    }
+
+    public void ModifyGems(int amount)
+    {
+        if (amount == 0) return;
+        gems += amount;
+        OnGemsChanged?.Invoke(gems);
+    }
+
+    public void SetDefaultValues()
+    {
+        unitLevels.Clear();
+        battleDeckIDs.Clear();
+        unlockedItems.Clear();
+        UnlockUnitOnboardCompleted = false;
+        UnlockCaptainAndShipOnboardCompleted = false;
+        soundDisabled = false;
+        musicDisabled = false;
+        vibrateDisabled = false;
+        isCompleteFullGame = false;
+        opponentName = "";
+        opponentIconIndex = 0;
+
+        var config = GlobalReferences.Instance?.gameConfig ?? new GameConfig();
+        var start = config.startingBattleDeckID ?? [];
+        maxBattDeckSize = start.Length;
+        for (int i = 0; i < start.Length; i++)
+        {
+            battleDeckIDs.Add(start[i]);
+            unitLevels[start[i]] = 1;
+            unlockedItems.Add(start[i]);
+        }
+        gems = config.startingGems;
+        username = "Player_" + Rng.Range(10000, 100000).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Wipes the whole store and restarts at the loader, where a new profile is made.</summary>
+    public void ClearSaveData()
+    {
+        PlayerPrefs.DeleteAll();
+        _cleared = true;
+        Log.Info(LogPrefix + "Save data cleared. Creating new game state on reload.");
+        if (ClearTransition != null) ClearTransition(Reload);
+        else if (IsActiveAndEnabled) StartRoutine(ReloadAfterPause());
+        else Reload();
+    }
+
+    System.Collections.IEnumerator ReloadAfterPause()
+    {
+        yield return new WaitForRealSeconds(0.35f);
+        Reload();
+    }
+
+    void Reload()
+    {
+        // The persistent root goes with the old profile, so the loader builds both afresh.
+        var root = GlobalReferences.Instance != null ? GlobalReferences.Instance.GameObject : GameObject;
+        GameObject.Destroy(root);
+        if (SceneManager.HasScene(LoaderSceneIndex)) SceneManager.LoadScene(LoaderSceneIndex);
+    }
+
+    static bool GetBool(string key) => PlayerPrefs.GetInt(key, 0) == 1;
+    static void SetBool(string key, bool value) => PlayerPrefs.SetInt(key, value ? 1 : 0);
+
+    static string EncodeList(List<int> ids)
+    {
+        var wrapper = new IntListWrapper();
+        wrapper.list.AddRange(ids);
+        return JsonSerializer.Serialize(wrapper, ProfileJsonContext.Default.IntListWrapper);
+    }
+
+    /// <summary>A missing, empty or damaged list reads as an empty list; the other keys are untouched.</summary>
+    static List<int> DecodeList(string key)
+    {
+        string text = PlayerPrefs.GetString(key, "");
+        if (string.IsNullOrEmpty(text)) return new List<int>();
+        try
+        {
+            var wrapper = JsonSerializer.Deserialize(text, ProfileJsonContext.Default.IntListWrapper);
+            return wrapper?.list ?? new List<int>();
+        }
+        catch (JsonException e)
+        {
+            Log.Warning(LogPrefix + $"'{key}' is damaged ({e.Message}); it reads as an empty list.");
+            return new List<int>();
+        }
+    }
+
+    /// <summary>
+    /// A damaged level record reads as an empty map. One whose arrays differ in length keeps the
+    /// pairs both arrays have (the owned units without a level get level 1 from the unlock repair).
+    /// </summary>
+    void DecodeLevels()
+    {
+        unitLevels.Clear();
+        string text = PlayerPrefs.GetString(UNIT_LEVELS_KEY, "");
+        if (string.IsNullOrEmpty(text)) return;
+        DictionaryWrapper? wrapper;
+        try
+        {
+            wrapper = JsonSerializer.Deserialize(text, ProfileJsonContext.Default.DictionaryWrapper);
+        }
+        catch (JsonException e)
+        {
+            Log.Warning(LogPrefix + $"'{UNIT_LEVELS_KEY}' is damaged ({e.Message}); it reads as an empty map.");
+            return;
+        }
+        if (wrapper?.keys == null || wrapper.values == null) return;
+        int n = Math.Min(wrapper.keys.Count, wrapper.values.Count);
+        if (n != wrapper.keys.Count || n != wrapper.values.Count)
+            Log.Warning(LogPrefix + $"'{UNIT_LEVELS_KEY}' has {wrapper.keys.Count} keys and {wrapper.values.Count} values; the first {n} pairs are kept.");
+        for (int i = 0; i < n; i++) unitLevels[wrapper.keys[i]] = wrapper.values[i];
+    }
+}

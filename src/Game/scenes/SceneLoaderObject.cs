@@ -1,0 +1,69 @@
+using Engine;
+using Engine.UI;
+using Scripts_.General_;
+
+namespace Scripts_.Scene_;
+
+/// <summary>
+/// The persistent scene switcher and its progress overlay: every scene change after the loader
+/// goes through <see cref="LoadScene"/>.
+/// </summary>
+public sealed class SceneLoaderObject : SingletonDontDestroy<SceneLoaderObject>
+{
+    // "0" … "100", so the percentage label costs nothing per frame.
+    static readonly string[] _percentTexts = MakePercentTexts();
+
+    float _progression;
+
+    /// <summary>The overlay shown while a scene loads.</summary>
+    public GameObject? panelObj;
+    /// <summary>The bar; its horizontal scale is the progress.</summary>
+    public Transform? fillTf;
+    public Text? percentageNumberTxt;
+
+    /// <summary>Shown progress 0..1: the bar's horizontal scale and the percentage label follow it.</summary>
+    public float Progression
+    {
+        get => _progression;
+        set
+        {
+            _progression = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+            if (fillTf is { IsAlive: true })
+            {
+                var s = fillTf.LocalScale;
+                fillTf.LocalScale = new System.Numerics.Vector3(_progression, s.Y, s.Z);
+            }
+            if (percentageNumberTxt is { IsAlive: true })
+                percentageNumberTxt.Value = _percentTexts[(int)MathF.Floor(_progression * 100f)];
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (!IsAlive) return;
+        panelObj?.SetActive(false);
+    }
+
+    /// <summary>Switches to <paramref name="scene"/>, at once or behind the progress overlay.</summary>
+    public static void LoadScene(SceneType scene, bool showProgress)
+    {
+        if (scene == SceneType.Menu) GameStaticData.GameMode = GameMode.PVE;
+        var loader = Instance is { IsAlive: true } l ? l : null;
+        if (loader != null) loader.Progression = 0f;
+        if (!showProgress || loader == null)
+        {
+            SceneManager.LoadScene((int)scene);
+            return;
+        }
+        loader.panelObj?.SetActive(true);
+        SceneController.StartLoadingTargetScene(scene, () => loader.panelObj?.SetActive(false));
+    }
+
+    static string[] MakePercentTexts()
+    {
+        var texts = new string[101];
+        for (int i = 0; i <= 100; i++) texts[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return texts;
+    }
+}

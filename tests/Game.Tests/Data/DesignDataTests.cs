@@ -1,0 +1,185 @@
+using Engine;
+using Engine.Storage;
+using Scripts_.Dev_;
+using Scripts_.Managers_;
+using Scripts_.Managers_.GameData_;
+using Scripts_.Save_;
+using Scripts_.Ship_;
+using Scripts_.Ship_.Ability_;
+using Scripts_.Units_;
+
+namespace Game.Tests.Data;
+
+public sealed class DesignDataTests : DataFixture
+{
+    static DesignData WithLevels(int count, int fixedLevel = -1)
+    {
+        var d = new DesignData { level = fixedLevel };
+        for (int i = 0; i < count; i++) d.levelsData.Add(new LevelData { sections = { new LevelSectionData { spawnPoints = i } } });
+        return d;
+    }
+
+    [Theory]
+    // chapter, level in chapter, designed levels, fixed level → global level played
+    [InlineData(1, 1, 30, -1, 1)]
+    [InlineData(2, 3, 30, -1, 13)]
+    [InlineData(2, 3, 12, -1, 12)]
+    [InlineData(3, 10, 30, -1, 30)]
+    [InlineData(4, 1, 30, -1, 30)]   // past the last designed level the last one repeats
+    [InlineData(9, 7, 30, -1, 30)]
+    [InlineData(2, 3, 30, 5, 5)]     // a fixed level wins over the progress
+    [InlineData(1, 1, 30, 0, 1)]     // 0 means no fixed level
+    public void Clamped_level_numbers_levels_across_chapters(int chapter, int level, int designed, int fixedLevel, int expected)
+    {
+        PlayerSave.ChapterLevel = chapter;
+        PlayerSave.Level = level;
+        var d = WithLevels(designed, fixedLevel);
+        Assert.Equal(expected, d.GetClampedLevel());
+        Assert.Same(d.levelsData[expected - 1], d.GetCurrentLevel());
+        Assert.Equal(1, d.GetSectionsCount());
+    }
+
+    [Fact]
+    public void Shipped_levels_play_in_order_through_the_progress()
+    {
+        var d = LoadShipped().designData;
+        PlayerSave.ChapterLevel = 3;
+        PlayerSave.Level = 2;
+        Assert.Same(d.levelsData[21], d.GetCurrentLevel());
+    }
+
+    [Fact]
+    public void Spawn_cost_lookup_finds_the_first_entry_and_reports_a_missing_type()
+    {
+        var d = LoadShipped().designData;
+        Assert.Equal(2, d.GetUnitSpawnPoint(UnitType.UnitTruck));
+        Assert.Equal(8, d.GetUnitSpawnPoint(UnitType.Tower3));
+        // A kind without a cost is logged and ends a section's draw instead of looping forever.
+        Assert.Equal(int.MaxValue, d.GetUnitSpawnPoint(UnitType.Rifle));
+        Assert.Contains("Rifle", LogText);
+    }
+
+    [Fact]
+    public void Difficulty_follows_the_curve_at_the_designer_value()
+    {
+        PlayerSave.SetDesignerValue(DesignElementType.GameProgress, 0.25f);
+        var d = new DesignData();
+        d.difficultyCurve.keys.Add(new CurveKey { time = 0, value = 0 });
+        d.difficultyCurve.keys.Add(new CurveKey { time = 1, value = 2 });
+        d.Init();
+        Assert.Equal(0.25f, d.gameProgress);
+        Assert.Equal(0.5f, d.Difficulty, 5);
+    }
+
+    [Fact]
+    public void Destroyed_enemies_drop_no_coins()
+    {
+        var units = LoadShipped().unitsData;
+        foreach (UnitType t in Enum.GetValues<UnitType>()) Assert.Equal(0, units.GetReward(t));
+    }
+
+    [Fact]
+    public void Unit_lookups_by_card_id_and_by_kind_meet()
+    {
+        var c = LoadShipped();
+        foreach (var card in c.allUnits)
+            Assert.Same(c.unitsData.GetUnit(card.unitType), c.unitsData.GetUnit(card.unitID));
+        var badge = c.unitsData.GetCircleData(UnitType.Rifle)!;
+        var front = badge.GetFrontColor(out var bg, 3);
+        Assert.Equal(badge.frontColors[2], front);
+        Assert.Equal(badge.bgColors[2], bg);
+    }
+
+    sealed class FakeShip : Behaviour, IShipObject
+    {
+        public readonly List<Template?> Captains = new();
+        public void SetCaptain(Template? template) => Captains.Add(template);
+    }
+
+    static FakeShip MakeShip(string name) => new GameObject(name).AddComponent<FakeShip>();
+
+    [Fact]
+    public void Switching_the_current_ship_shows_exactly_one_ship_object()
+    {
+        var ships = LoadFresh().shipData;
+        var cannon = MakeShip("cannon");
+        var missile = MakeShip("missile");
+        ships.BindShip(ShipType.Cannon, cannon);
+        ships.BindShip(ShipType.Missile, missile);
+
+        ships.PlayerCurrentShip = ships.GetShipData(ShipType.Missile);
+        Assert.False(cannon.GameObject.ActiveSelf);
+        Assert.True(missile.GameObject.ActiveSelf);
+        ships.PlayerCurrentShip = ships.GetShipData(ShipType.Cannon);
+        Assert.True(cannon.GameObject.ActiveSelf);
+        Assert.False(missile.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Ship_data_loads_the_saved_ship_level_and_captain_and_saves_changes()
+    {
+        PlayerSave.SetPlayerShip(ShipType.Missile);
+        PlayerSave.SetShipLevel(ShipType.Missile, 3);
+        PlayerSave.Captain = CaptainType.Frenzy;
+        var content = LoadFresh();
+        var frenzy = new Template("Captain_Frenzy", () => new GameObject("captain"));
+        content.shipData.GetCaptainData(CaptainType.Frenzy)!.captainTemplate = frenzy;
+        DesignContent.Current = content;
+
+        var missile = MakeShip("missile");
+        var go = new GameObject("data");
+        var data = go.AddComponent<GameData>();
+        // Ships are bound by the scene after the records loaded: the late binding still shows the right one.
+        data.shipData.BindShip(ShipType.Missile, missile);
+
+        Assert.Same(data, GameData.Instance);
+        Assert.Equal(ShipType.Missile, GameData.ShipData!.PlayerCurrentShip!.type);
+        Assert.Equal(3, GameData.ShipData.PlayerCurrentShip.Level);
+        Assert.Equal(CaptainType.Frenzy, GameData.ShipData.PlayerCaptain);
+        Assert.Same(frenzy, missile.Captains[^1]);
+
+        GameData.ShipData.UpgradeShip();
+        Assert.Equal(4, PlayerPrefs.GetInt("shipMissileup"));
+        GameData.ShipData.SetPlayerShip(ShipType.Cannon, resetCaptain: true);
+        Assert.Equal((int)ShipType.Cannon, PlayerPrefs.GetInt("PlayerShip"));
+        Assert.Equal(1, GameData.ShipData.PlayerCurrentShip!.Level);
+        GameData.ShipData.SetPlayerCaptain(CaptainType.B2);
+        Assert.Equal((int)CaptainType.B2, PlayerPrefs.GetInt("PlayerCaptain"));
+    }
+
+    [Fact]
+    public void Designer_slider_shows_the_saved_value_and_saves_at_least_the_minimum()
+    {
+        PlayerSave.SetDesignerValue(DesignElementType.GameProgress, 7.5f);
+        var go = new GameObject("dev");
+        DesignElement element;
+        using (World.Build())
+        {
+            element = go.AddComponent<DesignElement>();
+            element.maxValue = 10;
+            element.minValue = 1;
+            element.type = DesignElementType.GameProgress;
+        }
+        Assert.Equal("GameProgress", element.elementNameTxt);
+        Assert.Equal("7.5", element.sliderValueTxt);
+        Assert.Equal(0.75f, element.slider, 5);
+        Assert.Equal(7.5f, PlayerPrefs.GetFloat("design_GameProgress"));
+
+        element.OnValueChange(0f);
+        Assert.Equal(1f, PlayerPrefs.GetFloat("design_GameProgress"));
+        Assert.Equal("1.0", element.sliderValueTxt);
+    }
+
+    [Fact]
+    public void Designer_slider_with_no_range_rests_at_zero()
+    {
+        // With a maximum of 0 the slider sits at 0 and setting it writes that position back.
+        PlayerSave.SetDesignerValue(DesignElementType.GameProgress, 3f);
+        var go = new GameObject("dev");
+        DesignElement element;
+        using (World.Build()) element = go.AddComponent<DesignElement>();
+        Assert.Equal(0f, element.slider);
+        Assert.Equal("0.0", element.sliderValueTxt);
+        Assert.Equal(0f, PlayerPrefs.GetFloat("design_GameProgress"));
+    }
+}
