@@ -29,7 +29,6 @@ public sealed class RectTransform : Component
     Vector2 _pivot = new(0.5f, 0.5f);
     Vector2 _anchored;
     Vector2 _sizeDelta = new(100f, 100f);
-    Vector2 _lastAnchorRef;
     Vector2 _writtenLocal;
     bool _written;
     RectTransform? _parentRect;
@@ -240,15 +239,20 @@ public sealed class RectTransform : Component
         return min + (max - min) * _pivot;
     }
 
+    /// <summary>Reads a Transform moved by other code back into the anchored position, measured
+    /// from the current parent (so reparenting that keeps the world placement keeps it here too).
+    /// Before the first anchoring, a non-zero local position counts as such a move.</summary>
     void PullExternalMove()
     {
-        if (!_written) return;
         var lp = Transform.LocalPosition;
-        if (lp.X != _writtenLocal.X || lp.Y != _writtenLocal.Y)
+        if (!_written)
         {
-            _anchored = new Vector2(lp.X, lp.Y) - _lastAnchorRef;
-            _writtenLocal = new Vector2(lp.X, lp.Y);
+            if (lp.X == 0 && lp.Y == 0) return;
         }
+        else if (lp.X == _writtenLocal.X && lp.Y == _writtenLocal.Y) return;
+        _anchored = new Vector2(lp.X, lp.Y) - AnchorReference();
+        _writtenLocal = new Vector2(lp.X, lp.Y);
+        _written = true;
     }
 
     /// <summary>Writes the Transform's local position from the anchors (after reading back any
@@ -270,7 +274,6 @@ public sealed class RectTransform : Component
         if (IsWorldRoot()) return;
         PullExternalMove();
         var r = AnchorReference();
-        _lastAnchorRef = r;
         var lp = Transform.LocalPosition;
         var np = r + _anchored;
         Transform.LocalPosition = new Vector3(np.X, np.Y, lp.Z);

@@ -122,6 +122,26 @@ public sealed class RectTransformTests : UiFixture
     }
 
     [Fact]
+    public void Reparenting_that_keeps_the_world_placement_keeps_the_screen_spot()
+    {
+        var canvas = ScreenCanvas();
+        var a = Rect("A", canvas, new(200, 200), new(-100, 200), anchor: new(0, 0));
+        var b = Rect("B", canvas, new(300, 300), new(50, -50), anchor: new(1, 1), pivot: new(1, 1));
+        var item = Rect("Item", a, new(50, 50), new(10, 10), anchor: new(1, 0));
+        var before = ScreenCenter(item);
+        item.Transform.SetParent(b.Transform, worldPositionStays: true);
+        Step();
+        Assert.Equal(before.X, ScreenCenter(item).X, 2);
+        Assert.Equal(before.Y, ScreenCenter(item).Y, 2);
+
+        // A fresh element placed by its Transform before it was ever anchored stays there.
+        var fresh = new GameObject("Fresh", b.Transform).AddComponent<RectTransform>();
+        fresh.Transform.LocalPosition = new Vector3(30, 40, 0);
+        Step();
+        Assert.Equal(new Vector3(30, 40, 0), fresh.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void SetSize_gives_the_size_whatever_the_anchors_span()
     {
         var canvas = ScreenCanvas();
