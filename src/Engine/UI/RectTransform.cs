@@ -142,7 +142,7 @@ public sealed class RectTransform : Component
             for (var t = Transform; t != null; t = t.Parent)
             {
                 var c = t.GameObject.GetComponent<Canvas>();
-                if (c != null && c.IsActiveAndEnabled) found = c;
+                if (c != null) found = c;
             }
             return found;
         }
@@ -288,7 +288,7 @@ public sealed class RectTransform : Component
         for (var t = Transform; t != null; t = t.Parent)
         {
             var c = t.GameObject.GetComponent<Canvas>();
-            if (c != null && c.IsActiveAndEnabled && c.RenderMode == CanvasRenderMode.ScreenOverlay && c.ParentCanvas == null)
+            if (c != null && c.RenderMode == CanvasRenderMode.ScreenOverlay && c.ParentCanvas == null)
                 return m * ScreenRootMatrix(c);
             m *= UiMath.LocalMatrix(t);
         }
