@@ -34,9 +34,11 @@ public struct UiDrawCommand
     /// <summary>Rounded-corner radius (Box), in the command's units.</summary>
     public float CornerRadius;
     public Color OutlineColor;
-    /// <summary>Outline thickness in the command's units; 0 draws none. Used by Box and Text.</summary>
+    /// <summary>Outline thickness in the command's units; 0 draws none. A box's outline lies inside
+    /// its edge (it does not grow the box); a text's outline surrounds each glyph.</summary>
     public float OutlineWidth;
-    /// <summary>Soft drop shadow under a box; transparent when none.</summary>
+    /// <summary>Soft drop shadow drawn before (under) the box: the same rounded shape moved by
+    /// ShadowOffset, fading out over ShadowSoftness; transparent when none.</summary>
     public Color ShadowColor;
     /// <summary>Shadow offset in the command's units (for screen canvases +y is down).</summary>
     public Vector2 ShadowOffset;
