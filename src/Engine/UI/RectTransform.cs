@@ -36,11 +36,13 @@ public sealed class RectTransform : Component
     /// <summary>The canvas on this object, kept by the canvas itself (looked up very often).</summary>
     internal Canvas? OwnCanvas;
 
-    public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Sync(); } }
-    public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Sync(); } }
-    public Vector2 Pivot { get => _pivot; set { _pivot = value; Sync(); } }
+    // Every setter first reads back an outside move of the Transform, so the new value applies on
+    // top of where the element really is.
+    public Vector2 AnchorMin { get => _anchorMin; set { PullExternalMove(); _anchorMin = value; Sync(); } }
+    public Vector2 AnchorMax { get => _anchorMax; set { PullExternalMove(); _anchorMax = value; Sync(); } }
+    public Vector2 Pivot { get => _pivot; set { PullExternalMove(); _pivot = value; Sync(); } }
     /// <summary>Size minus the anchors' span of the parent (equals the size when both anchors are equal).</summary>
-    public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; Sync(); } }
+    public Vector2 SizeDelta { get => _sizeDelta; set { PullExternalMove(); _sizeDelta = value; Sync(); } }
 
     /// <summary>Sets anchors, size and position with a single re-anchoring (layout groups).</summary>
     internal void SetPlacement(Vector2 anchorMin, Vector2 anchorMax, Vector2 sizeDelta, Vector2 anchored)
@@ -63,6 +65,7 @@ public sealed class RectTransform : Component
         }
         set
         {
+            PullExternalMove();
             _anchored = value;
             Sync();
         }
@@ -71,6 +74,7 @@ public sealed class RectTransform : Component
     /// <summary>Sets both anchors at once (a stretch when they differ).</summary>
     public void SetAnchors(Vector2 min, Vector2 max)
     {
+        PullExternalMove();
         _anchorMin = min;
         _anchorMax = max;
         Sync();
@@ -79,6 +83,7 @@ public sealed class RectTransform : Component
     /// <summary>Stretches over the whole parent with the given insets (left, bottom, right, top).</summary>
     public void Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)
     {
+        PullExternalMove();
         _anchorMin = Vector2.Zero;
         _anchorMax = Vector2.One;
         _sizeDelta = new Vector2(-(left + right), -(bottom + top));
@@ -93,6 +98,7 @@ public sealed class RectTransform : Component
     /// <summary>Makes the rectangle this size whatever the anchors span.</summary>
     public void SetSize(Vector2 size)
     {
+        PullExternalMove();
         var span = ParentSize() * (_anchorMax - _anchorMin);
         _sizeDelta = size - span;
         Sync();

@@ -110,6 +110,11 @@ public sealed class RectTransformTests : UiFixture
         Step();
         Assert.Equal(new Vector2(15, 15), r.AnchoredPosition);
         Assert.Equal(lp + new Vector3(5, -5, 0), r.Transform.LocalPosition);
+        // Moved by the Transform, then set directly: the set value wins.
+        r.Transform.LocalPosition = lp + new Vector3(50, 50, 0);
+        r.AnchoredPosition = new Vector2(1, 2);
+        Assert.Equal(new Vector2(1, 2), r.AnchoredPosition);
+        Assert.Equal(lp + new Vector3(-9, -18, 0), r.Transform.LocalPosition);
     }
 
     [Fact]
