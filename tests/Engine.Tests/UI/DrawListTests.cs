@@ -130,6 +130,7 @@ public sealed class DrawListTests : UiFixture
         var parts = Array.ConvertAll(lines, l => cmd.Text!.Substring(l.Start, l.Length));
         Assert.Equal(new[] { "aaaa bbbb", "cccc", "ddddddddd", "dddddd" }, parts); // a long word is cut
         Assert.Equal(9 * 0.58f * 20, lines[0].Width, 3); // widths in screen pixels
+        Assert.Equal("cccc", list.LineText(cmd, 1).ToString());
     }
 
     [Fact]
