@@ -20,21 +20,22 @@ internal static class MusicLoops
     public static float[] MainMenu()
     {
         var w = new LoopWriter(100, 4);
+        var c = new NoteCache();
         int[][] chords = [ChordC, ChordAm, ChordF, ChordG];
         int[] roots = [RootC, RootA, RootF, RootG];
         for (int bar = 0; bar < 4; bar++)
         {
             float b0 = bar * 4;
-            foreach (int note in chords[bar]) w.Add(Pad(N(note), w.Beats(4f) + 0.3f), b0, 0.11f);
-            w.Add(Bass(N(roots[bar]), w.Beats(1.8f)), b0, 0.4f);
-            w.Add(Bass(N(roots[bar]), w.Beats(0.9f)), b0 + 2f, 0.3f);
-            w.Add(Bass(N(roots[bar] + 7), w.Beats(0.9f)), b0 + 3f, 0.3f);
+            foreach (int note in chords[bar]) w.Add(c.Get(0, note, w.Beats(4f) + 0.3f, Pad), b0, 0.11f);
+            w.Add(c.Get(1, roots[bar], w.Beats(1.8f), Bass), b0, 0.4f);
+            w.Add(c.Get(1, roots[bar], w.Beats(0.9f), Bass), b0 + 2f, 0.3f);
+            w.Add(c.Get(1, roots[bar] + 7, w.Beats(0.9f), Bass), b0 + 3f, 0.3f);
             for (int beat = 0; beat < 4; beat++)
             {
-                if (beat % 2 == 0) w.Add(Kick(), b0 + beat, 0.35f);
-                w.Add(Hat((ulong)(bar * 8 + beat)), b0 + beat + 0.5f, 0.07f);
+                if (beat % 2 == 0) w.Add(c.Get(2, 0, 0f, (_, _) => Kick()), b0 + beat, 0.35f);
+                w.Add(c.Get(3, beat % HatVariants, 0f, (v, _) => Hat((ulong)v)), b0 + beat + 0.5f, 0.07f);
             }
-            w.Add(Shaker((ulong)(100 + bar)), b0 + 3.75f, 0.05f);
+            w.Add(c.Get(4, bar % 2, 0f, (v, _) => Shaker((ulong)v)), b0 + 3.75f, 0.05f);
         }
         // The tune: beat, note, length in beats; ends on D so it leans back into the opening E.
         float[] tune =
@@ -44,7 +45,7 @@ internal static class MusicLoops
             8, A4, 0.5f,  8.5f, C5, 0.5f,  9, F5, 1,   10, E5, 0.5f,  10.5f, D5, 0.5f,  11, C5, 1,
             12, D5, 1,  13, E5, 0.5f,  13.5f, G5, 0.5f,  14, D5, 1.5f,
         ];
-        AddTune(w, tune, 0.28f, 0.3f);
+        AddTune(w, c, tune, 0.28f, 0.3f);
         return w.Finish();
     }
 
@@ -52,6 +53,7 @@ internal static class MusicLoops
     public static float[] Gameplay()
     {
         var w = new LoopWriter(126, 8);
+        var c = new NoteCache();
         int[][] chords = [ChordC, ChordG, ChordAm, ChordF, ChordC, ChordG, ChordF, ChordG];
         int[] roots = [RootC, RootG, RootA, RootF, RootC, RootG, RootF, RootG];
         for (int bar = 0; bar < 8; bar++)
@@ -59,20 +61,21 @@ internal static class MusicLoops
             float b0 = bar * 4;
             foreach (int note in chords[bar])
             {
-                w.Add(Pad(N(note), w.Beats(4f) + 0.25f), b0, 0.06f);
-                for (int k = 0; k < 4; k++) w.Add(Stab(N(note + 12), w.Beats(0.45f)), b0 + k + 0.5f, 0.07f);
+                w.Add(c.Get(0, note, w.Beats(4f) + 0.25f, Pad), b0, 0.06f);
+                for (int k = 0; k < 4; k++) w.Add(c.Get(5, note + 12, w.Beats(0.45f), Stab), b0 + k + 0.5f, 0.07f);
             }
             for (int e = 0; e < 8; e++)
             {
                 int note = roots[bar] + (e % 2 == 1 ? 12 : 0);
-                w.Add(Bass(N(note), w.Beats(0.48f)), b0 + e * 0.5f, e % 2 == 0 ? 0.36f : 0.24f);
-                w.Add(Hat((ulong)(bar * 16 + e)), b0 + e * 0.5f, e % 2 == 1 ? 0.08f : 0.05f);
+                w.Add(c.Get(1, note, w.Beats(0.48f), Bass), b0 + e * 0.5f, e % 2 == 0 ? 0.36f : 0.24f);
+                w.Add(c.Get(3, (bar * 8 + e) % HatVariants, 0f, (v, _) => Hat((ulong)v)), b0 + e * 0.5f, e % 2 == 1 ? 0.08f : 0.05f);
             }
-            w.Add(Kick(), b0, 0.45f);
-            w.Add(Kick(), b0 + 2f, 0.45f);
-            w.Add(Kick(), b0 + 2.5f, 0.3f);
-            w.Add(Snare((ulong)(bar * 2)), b0 + 1f, 0.2f);
-            w.Add(Snare((ulong)(bar * 2 + 1)), b0 + 3f, 0.2f);
+            var kick = c.Get(2, 0, 0f, (_, _) => Kick());
+            w.Add(kick, b0, 0.45f);
+            w.Add(kick, b0 + 2f, 0.45f);
+            w.Add(kick, b0 + 2.5f, 0.3f);
+            w.Add(c.Get(6, 0, 0f, (v, _) => Snare((ulong)v)), b0 + 1f, 0.2f);
+            w.Add(c.Get(6, 1, 0f, (v, _) => Snare((ulong)v)), b0 + 3f, 0.2f);
         }
         float[] tune =
         [
@@ -85,35 +88,42 @@ internal static class MusicLoops
             24, A5, 1,     25, G5, 0.5f,     25.5f, F5, 0.5f,  26, E5, 1,  27, F5, 0.5f,  27.5f, A5, 0.5f,
             28, G5, 1.5f,  29.5f, F5, 0.5f,  30, D5, 1,    31, B4, 0.5f,  31.5f, D5, 0.5f,
         ];
-        AddTune(w, tune, 0.25f, 0.2f);
+        AddTune(w, c, tune, 0.25f, 0.2f);
         return w.Finish();
     }
 
-    static void AddTune(LoopWriter w, float[] tune, float gain, float ring)
+    static void AddTune(LoopWriter w, NoteCache c, float[] tune, float gain, float ring)
     {
         for (int i = 0; i + 2 < tune.Length; i += 3)
-            w.Add(Lead(N((int)tune[i + 1]), w.Beats(tune[i + 2]) + ring), tune[i], gain);
+            w.Add(c.Get(7, (int)tune[i + 1], w.Beats(tune[i + 2]) + ring, Lead), tune[i], gain);
     }
 
+    /// <summary>Hi-hat hits differ a little from one another; a few kinds are enough.</summary>
+    const int HatVariants = 4;
+
     /// <summary>A soft sustained chord tone: a darkened triangle with a slow swell.</summary>
-    static float[] Pad(float hz, float seconds)
+    static float[] Pad(int note, float seconds)
     {
+        float hz = N(note);
         var s = Mix(SynthKit.Triangle(hz, seconds), SynthKit.Sine(hz * 1.003f, seconds, 0.5f)); // a hair of detune for warmth
         LowPass2(s, 1400f);
         return SynthKit.Adsr(s, 0.12f, 0.3f, 0.75f, 0.3f);
     }
 
-    static float[] Stab(float hz, float seconds) => LowPass2(Pluck(Waveform.Triangle, hz, hz, seconds, 0.06f), 2500f);
+    static float[] Stab(int note, float seconds) => LowPass2(Pluck(Waveform.Triangle, N(note), N(note), seconds, 0.06f), 2500f);
 
-    static float[] Bass(float hz, float seconds)
+    static float[] Bass(int note, float seconds)
     {
+        float hz = N(note);
         var s = Mix(SynthKit.Sine(hz, seconds), LowPass2(SynthKit.Triangle(hz, seconds, 0.6f), 500f));
         SynthKit.Adsr(s, 0.006f, 0.12f, 0.6f, MathF.Min(0.08f, seconds * 0.4f));
         return s;
     }
 
     /// <summary>The tune's voice: a sine-and-triangle pluck that rings a little past its length.</summary>
-    static float[] Lead(float hz, float seconds) =>
+    static float[] Lead(int note, float seconds) => LeadAt(N(note), seconds);
+
+    static float[] LeadAt(float hz, float seconds) =>
         Mix(Pluck(Waveform.Triangle, hz, hz, seconds, 0.22f, 0.7f, 0.005f), Pluck(Waveform.Sine, hz * 2f, hz * 2f, seconds, 0.1f, 0.2f, 0.005f));
 
     static float[] Kick() => Thump(140f, 45f, 0.22f, 0.05f);
