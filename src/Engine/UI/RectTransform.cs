@@ -1,3 +1,4 @@
+using Engine.Tweens;
 using System.Numerics;
 
 namespace Engine.UI;
@@ -22,7 +23,7 @@ namespace Engine.UI;
 /// Transform moved by other code (Position, SetParent keeping world placement) is read back into
 /// AnchoredPosition at the next layout pass.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, ISizeTweenable
 {
     Vector2 _anchorMin = new(0.5f, 0.5f);
     Vector2 _anchorMax = new(0.5f, 0.5f);
@@ -43,6 +44,7 @@ public sealed class RectTransform : Component
     public Vector2 Pivot { get => _pivot; set { PullExternalMove(); _pivot = value; Sync(); } }
     /// <summary>Size minus the anchors' span of the parent (equals the size when both anchors are equal).</summary>
     public Vector2 SizeDelta { get => _sizeDelta; set { PullExternalMove(); _sizeDelta = value; Sync(); } }
+    Vector2 ISizeTweenable.TweenSize { get => SizeDelta; set => SizeDelta = value; }
 
     /// <summary>Sets anchors, size and position with a single re-anchoring (layout groups).</summary>
     internal void SetPlacement(Vector2 anchorMin, Vector2 anchorMax, Vector2 sizeDelta, Vector2 anchored)
