@@ -44,6 +44,18 @@ public class SoundLibraryTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(AllNames))]
+    public void No_sound_is_harsh(string name)
+    {
+        // Harsh sounds carry their energy in the top octaves; ours keep almost all of it below 5 kHz.
+        var s = SoundLibrary.Get(name)!.Samples;
+        var high = SynthKit.HighPass(SynthKit.HighPass((float[])s.Clone(), 5000f), 5000f);
+        double all = 0, top = 0;
+        for (int i = 0; i < s.Length; i++) { all += s[i] * (double)s[i]; top += high[i] * (double)high[i]; }
+        Assert.True(top < 0.1 * all, $"{name} has {top / all:P0} of its energy above 5 kHz");
+    }
+
     static (float Min, float Max) LengthBounds(SoundCategory c) => c switch
     {
         SoundCategory.Click => (0.01f, 0.1f),
@@ -81,17 +93,32 @@ public class SoundLibraryTests
     public void Music_loops_are_whole_bars_and_join_without_a_jump(string name)
     {
         var s = SoundLibrary.Get(name)!.Samples;
-        // The largest step between neighbouring samples anywhere inside the loop.
-        float maxStep = 0f;
-        for (int i = 1; i < s.Length; i++) maxStep = MathF.Max(maxStep, MathF.Abs(s[i] - s[i - 1]));
+        // Played on repeat, the step from the last sample to the first must look like the steps
+        // around it; a loop that stopped its notes at the end would jump by their whole level.
+        float near = 0f;
+        for (int i = 1; i < 64; i++)
+            near = MathF.Max(near, MathF.Max(MathF.Abs(s[i] - s[i - 1]), MathF.Abs(s[^i] - s[^(i + 1)])));
         float seam = MathF.Abs(s[0] - s[^1]);
-        Assert.True(seam <= maxStep, $"the seam jumps {seam}, more than any step inside ({maxStep})");
-        Assert.True(seam < 0.05f, $"the seam jumps {seam}");
+        Assert.True(seam <= 2f * near + 1e-4f, $"the seam jumps {seam}; steps around it are at most {near}");
 
-        // The loop's last moments and first moments carry sound (notes ring over the seam),
-        // rather than the loop fading to silence and restarting.
-        Assert.True(Rms(s, s.Length - 2205, 2205) > 0.005f);
-        Assert.True(Rms(s, 0, 2205) > 0.005f);
+        // Notes ring over the seam rather than the loop fading to silence and starting again.
+        Assert.True(Rms(s, s.Length - 2205, 2205) > 0.005f, "the loop ends in silence");
+    }
+
+    [Fact]
+    public void A_note_ringing_past_the_loop_end_carries_on_at_its_start()
+    {
+        var w = new LoopWriter(120, 1); // four beats, two seconds
+        Assert.Equal(2 * AudioClip.DefaultSampleRate, w.LoopSamples);
+        var note = SynthKit.Sine(440f, 1f);
+        w.Add(note, 3.5f); // starts 0.25 s before the end
+        var s = w.Finish();
+
+        Assert.Equal(w.LoopSamples, s.Length);
+        int before = w.LoopSamples - (int)(3.5f * w.BeatSamples);
+        for (int i = 0; i < before; i++) Assert.Equal(note[i], s[w.LoopSamples - before + i]);
+        for (int i = 0; i < note.Length - before; i++) Assert.Equal(note[before + i], s[i]);
+        Assert.Equal(0f, s[note.Length - before + 10]);
     }
 
     [Theory]

@@ -6,7 +6,7 @@ namespace Scripts_.Audio_.Sounds_;
 /// <summary>Recipes of explosions, impacts, merges, pickups, deaths and vehicles.</summary>
 internal static class BattleSounds
 {
-    const int E5 = 7, G5 = 10, A5 = 12, B5 = 14, C6 = 15, D6 = 17, E6 = 19, G6 = 22, A6 = 24, C7 = 27, D7 = 29, E7 = 31;
+    const int E5 = 7, G5 = 10, B5 = 14, C6 = 15, D6 = 17, E6 = 19, G6 = 22, A6 = 24, D7 = 29, E7 = 31;
 
     static float Detune(int v) => v switch { 1 => 0.92f, 2 => 1.08f, _ => 1f };
 

@@ -7,8 +7,8 @@ namespace Scripts_.Audio_.Sounds_;
 internal static class InterfaceSounds
 {
     // Notes by semitones from A4.
-    const int C5 = 3, D5 = 5, E5 = 7, G5 = 10, A5 = 12, B5 = 14, C6 = 15, D6 = 17, E6 = 19, G6 = 22, A6 = 24, C7 = 27;
-    const int A4 = 0, G4 = -2, F4 = -4, E4 = -5, D4 = -7, C4 = -9, B3 = -10, G3 = -14, E3 = -17, C3 = -21;
+    const int C5 = 3, E5 = 7, G5 = 10, A5 = 12, C6 = 15, E6 = 19, G6 = 22, A6 = 24, C7 = 27;
+    const int A4 = 0, G4 = -2, F4 = -4, E4 = -5, D4 = -7, C4 = -9, G3 = -14;
 
     /// <summary>The button click: a 20 ms sine blip.</summary>
     public static float[] ButtonClick() => Blip(1320f, 0.02f);
@@ -123,7 +123,7 @@ internal static class InterfaceSounds
     public static float[] Lose()
     {
         float t = 0.26f;
-        var s = Sequence(t, Horn(N(G4), 0.24f, 0.7f), Horn(N(F4) + 0f, 0.24f, 0.7f), Horn(N(E4), 0.24f, 0.7f));
+        var s = Sequence(t, Horn(N(G4), 0.24f, 0.7f), Horn(N(F4), 0.24f, 0.7f), Horn(N(E4), 0.24f, 0.7f));
         var last = Mix(SagNote(N(D4), N(C4) * 0.98f, 0.75f), LowPass2(SynthKit.Adsr(SynthKit.Triangle(N(G3), 0.75f, 0.35f), 0.02f, 0.1f, 0.7f, 0.3f), 800f));
         return SynthKit.MixAt(s, last, 3 * t);
     }
