@@ -7,8 +7,8 @@ using Scripts_.Meta_;
 namespace MergeArmada;
 
 /// <summary>
-/// The one place that decides which scenes the program runs. For now it registers the preview
-/// scene under every index the game will use; the game's loader, menu and game scenes replace it.
+/// The one place that decides which scenes the program runs: the game's loader, menu and game
+/// scenes (the preview scene only for the drawing benchmark).
 /// </summary>
 public static class GameSetup
 {
@@ -33,14 +33,29 @@ public static class GameSetup
         PreviewArt.Register(ArtLibrary.Default);
     }
 
-    /// <summary>Registers the scenes and returns the build index to start in.</summary>
+    /// <summary>Registers the scenes and returns the build index to start in: the loader, or the
+    /// scene named on the command line.</summary>
     public static int RegisterScenes(LaunchOptions options)
     {
-        var preview = new PreviewScene(options.BenchSprites);
-        SceneManager.Register(LoaderScene, "Loader", preview.Build);
-        SceneManager.Register(MenuScene, "Menu", preview.Build);
-        SceneManager.Register(GameScene, "Game", preview.Build);
-        return options.Scene == "game" ? GameScene : MenuScene;
+        if (options.BenchSprites > 0)
+        {
+            // The drawing benchmark keeps its own scene.
+            var preview = new PreviewScene(options.BenchSprites);
+            SceneManager.Register(LoaderScene, "Loader", preview.Build);
+            SceneManager.Register(MenuScene, "Menu", preview.Build);
+            SceneManager.Register(GameScene, "Game", preview.Build);
+            return options.Scene == "game" ? GameScene : MenuScene;
+        }
+        Scripts_.Content_.GameScenes.Register();
+        return (int)Scripts_.Content_.GameScenes.FirstScene(SceneAsked() ? options.Scene : null, options.Mode);
+    }
+
+    // The option has a default, so only the command line itself tells whether a scene was asked for.
+    static bool SceneAsked()
+    {
+        foreach (var arg in Environment.GetCommandLineArgs())
+            if (arg == "--scene" || arg.StartsWith("--scene=", StringComparison.Ordinal) || arg.StartsWith("--scene:", StringComparison.Ordinal)) return true;
+        return false;
     }
 
     /// <summary>Fills in what the game knows at exit.</summary>
