@@ -42,6 +42,17 @@ public sealed class RaylibBackend : IBackend, IDisposable
     /// <summary>False when there is no sound device and the game runs silent.</summary>
     public bool HasSound => _audio != null;
 
+    /// <summary>
+    /// False where no window can open (Linux without X11 or Wayland): raylib cannot fail cleanly
+    /// there, so the executable asks first and explains instead.
+    /// </summary>
+    public static bool DisplayAvailable()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+               !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
     /// <summary>Opens the window, the sound device and the font. Call from the main thread.</summary>
     public void Open()
     {

@@ -90,6 +90,23 @@ public sealed class ExecutableTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Without_a_display_the_window_mode_explains_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            output.WriteLine("Skipped: only Linux can lack a display.");
+            return;
+        }
+        using var dir = new TempFolder();
+        var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var run = GameProcess.Run(Timeout, noDisplay, "--frames", "5", "--data-dir", dir.Path);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("--headless", run.StdErr);
+        Assert.DoesNotContain("   at ", run.StdErr);
+    }
+
+    [Fact]
     public void Window_runs_the_frames_and_saves_a_screenshot_with_a_picture_in_it()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())
