@@ -25,6 +25,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     SpriteSheet? _sheet;
     RaylibFont? _regular, _bold;
     RaylibAudioDevice? _audio;
+    FlashShader? _flash;
     RenderTexture2D _target;
     int _renderScale;
     Letterbox _box;
@@ -80,7 +81,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
         var regularPath = FontFinder.Find(bold: false);
         _regular = regularPath != null ? RaylibFont.Load(regularPath) : null;
 
-        _sheet = new SpriteSheet();
+        _flash = FlashShader.TryLoad();
+        _world.FlashByShader = _flash != null;
+        _sheet = new SpriteSheet { WithSilhouettes = _flash == null };
         _sheet.AddBlankPage();
         _ui.Setup(_sheet, _regular, _bold);
         UiRenderer.TextMeasurer = new RaylibTextMeasurer(_regular, _bold);
@@ -130,6 +133,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         // Straight alpha for colour; alpha itself accumulates, so the picture stays opaque.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         RL.BeginBlendMode(BlendMode.CustomSeparate);
+        _flash?.Begin();
 
         var ui = UiRenderer.Build();
         _world.Sort(ui);
@@ -146,6 +150,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
             if (!batches[b].World) _ui.DrawBatch(ui, batches[b]);
         RL.EndMode2D();
 
+        _flash?.End();
         RL.EndBlendMode();
         RL.EndTextureMode();
         LastTextureSwitches = QuadBatch.TextureSwitches;
@@ -276,6 +281,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         }
         UiRenderer.TextMeasurer = null!;
         _sheet?.Dispose();
+        _flash?.Dispose();
         _regular?.Dispose();
         _bold?.Dispose();
         if (_target.Id != 0) RL.UnloadRenderTexture(_target);
