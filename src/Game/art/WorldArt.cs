@@ -193,8 +193,8 @@ internal static class WorldArt
     static void StonePair(PixelCanvas c)
     {
         c.Save();
-        c.Translate(-18, 0);
-        Stone(c, 4, 0.9f);
+        c.Translate(-8, 0);
+        Stone(c, 4, 0.85f);
         c.Restore();
         c.Save();
         c.Translate(40, 14);
