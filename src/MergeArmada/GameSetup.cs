@@ -1,10 +1,14 @@
 using Engine;
+using Engine.Rendering;
+using Scripts_.Art_;
+using Scripts_.Managers_.GameData_;
+using Scripts_.Meta_;
 
 namespace MergeArmada;
 
 /// <summary>
-/// The one place that decides which scenes the program runs. For now it registers the preview
-/// scene under every index the game will use; the game's loader, menu and game scenes replace it.
+/// The one place that decides which scenes the program runs: the game's loader, menu and game
+/// scenes (the preview scene only for the drawing benchmark).
 /// </summary>
 public static class GameSetup
 {
@@ -12,17 +16,46 @@ public static class GameSetup
     public const int MenuScene = 2;
     public const int GameScene = 3;
 
-    /// <summary>Registers every drawing the scenes use (before the atlas is baked).</summary>
-    public static void RegisterArt() => PreviewArt.Register(Engine.Rendering.ArtLibrary.Default);
+    /// <summary>Loads and checks the design data next to the executable; false (after printing
+    /// the file, entry and field at fault) when the game must not start.</summary>
+    public static bool LoadDesignData(string? folder)
+    {
+        var result = DesignLoader.LoadAndInstall(folder);
+        if (result.Ok) return true;
+        Console.Error.WriteLine("Merge Armada cannot start: the design data is broken.");
+        return false;
+    }
 
-    /// <summary>Registers the scenes and returns the build index to start in.</summary>
+    /// <summary>Registers every drawing the scenes use (before the atlas is baked).</summary>
+    public static void RegisterArt()
+    {
+        GameArt.RegisterAll(ArtLibrary.Default);
+        PreviewArt.Register(ArtLibrary.Default);
+    }
+
+    /// <summary>Registers the scenes and returns the build index to start in: the loader, or the
+    /// scene named on the command line.</summary>
     public static int RegisterScenes(LaunchOptions options)
     {
-        var preview = new PreviewScene(options.BenchSprites);
-        SceneManager.Register(LoaderScene, "Loader", preview.Build);
-        SceneManager.Register(MenuScene, "Menu", preview.Build);
-        SceneManager.Register(GameScene, "Game", preview.Build);
-        return options.Scene == "game" ? GameScene : MenuScene;
+        if (options.BenchSprites > 0)
+        {
+            // The drawing benchmark keeps its own scene.
+            var preview = new PreviewScene(options.BenchSprites);
+            SceneManager.Register(LoaderScene, "Loader", preview.Build);
+            SceneManager.Register(MenuScene, "Menu", preview.Build);
+            SceneManager.Register(GameScene, "Game", preview.Build);
+            return options.Scene == "game" ? GameScene : MenuScene;
+        }
+        Scripts_.Content_.GameScenes.Register();
+        return (int)Scripts_.Content_.GameScenes.FirstScene(SceneAsked() ? options.Scene : null, options.Mode);
+    }
+
+    // The option has a default, so only the command line itself tells whether a scene was asked for.
+    static bool SceneAsked()
+    {
+        foreach (var arg in Environment.GetCommandLineArgs())
+            if (arg == "--scene" || arg.StartsWith("--scene=", StringComparison.Ordinal) || arg.StartsWith("--scene:", StringComparison.Ordinal)) return true;
+        return false;
     }
 
     /// <summary>Fills in what the game knows at exit.</summary>
@@ -30,7 +63,10 @@ public static class GameSetup
     {
         report.Scene = SceneManager.ActiveSceneName.ToLowerInvariant();
         report.Mode = options.Mode;
-        report.Level = options.Level > 0 ? options.Level : null;
+        report.Level = GameSummary.Level;
+        report.Chapter = GameSummary.Chapter;
+        report.Coins = GameSummary.Coins;
+        report.Gems = GameSummary.Gems;
         report.Autoplay = options.Autoplay;
     }
 }

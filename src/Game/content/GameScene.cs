@@ -1,0 +1,159 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.UI;
+using Scripts_.GameManager_;
+using Scripts_.General_;
+using Scripts_.Managers_;
+using Scripts_.Scene_;
+using Scripts_.Ship_;
+using Scripts_.Ui_;
+
+namespace Scripts_.Content_;
+
+/// <summary>
+/// The game scene until the battle arrives: the river, the player's ship on the left half of it,
+/// the camera rig with the four views and the camera manager framing the ship, touch input, and a
+/// way back to the menu (the button, or Esc).
+/// </summary>
+public static class GameScene
+{
+    /// <summary>Lens sizes (half the view height): the preparation view frames the deck, the fight view pulls back.</summary>
+    public const float PreparationLens = 15f;
+    public const float FightLens = 20f;
+
+    public static void Build()
+    {
+        PersistentObjects.Ensure();
+        bool pvp = GameStaticData.GameMode == GameMode.PVP;
+        new GameObject("GameRoutine").AddComponent<GameRoutine>();
+
+        var cam = LoaderScene.MakeCamera(new Vector3(RiverLayout.Centre, 0f, 10f), FightLens);
+        cam.GameObject.AddComponent<CameraBrain>();
+        var captainCamObject = new GameObject("CaptainCamera", cam.Transform);
+        var captainCam = captainCamObject.AddComponent<Camera>();
+        captainCam.IsMainCamera = false;
+        captainCam.ClearsScreen = false;
+        captainCam.CullingMask = 0;
+
+        RiverWorld.Build();
+        var ship = BuildShip(new Vector3(RiverLayout.PlayerShipX, 0f, 0f), touchable: true);
+        var shipComponent = ship.GetComponent<PlaceholderShip>()!;
+
+        var rig = new GameObject("CameraManager");
+        var manager = rig.AddComponent<CameraManager>();
+        var pveGroup = new GameObject("PveCameras", rig.Transform);
+        var pvpGroup = new GameObject("PvpCameras", rig.Transform);
+        manager.pveCamerasObject = pveGroup;
+        manager.pvpCamerasObject = pvpGroup;
+        manager.pvePreparationSceneVirtualCam = VirtualCam("PvePreparationCam", pveGroup.Transform, PreparationLens);
+        manager.pveFightSceneVirtualCam = VirtualCam("PveFightCam", pveGroup.Transform, FightLens);
+        manager.pvpPreparationSceneVirtualCam = VirtualCam("PvpPreparationCam", pvpGroup.Transform, PreparationLens);
+        manager.pvpFightSceneVirtualCam = VirtualCam("PvpFightCam", pvpGroup.Transform, FightLens);
+        manager.captainCamera = captainCam;
+        CameraManager.PlayerShipTargets = () => shipComponent;
+
+        var foam = new GameObject("FoamCam");
+        foam.Transform.Position = ship.Transform.Position + new Vector3(RiverLayout.Centre - RiverLayout.PlayerShipX, 6f, 0f);
+        var foamCam = foam.AddComponent<FoamCam>();
+        foamCam.target = ship.Transform;
+        foamCam.orthographicSize = 30f;
+
+        var flow = new GameObject("Voyage");
+        flow.AddComponent<Voyage>().ship = ship.Transform;
+
+        new GameObject("ClickController").AddComponent<ClickController>();
+        new GameObject("TapRipple").AddComponent<TapRipple>();
+        new GameObject("BackToMenuKey").AddComponent<BackToMenuKey>();
+
+        BuildInterface(pvp);
+    }
+
+    /// <summary>The placeholder ship with its four camera targets; a touchable one answers taps.</summary>
+    public static GameObject BuildShip(Vector3 position, bool touchable)
+    {
+        var ship = new GameObject("PlayerShip");
+        ship.Transform.Position = position;
+        var hull = new GameObject("Hull", ship.Transform);
+        var sr = hull.AddComponent<SpriteRenderer>();
+        sr.Sprite = ContentArt.Ship;
+        sr.Size = new Vector2(8.9f, 16f);
+        sr.SortingLayer = SortingLayers.Hull;
+
+        var placeholder = ship.AddComponent<PlaceholderShip>();
+        placeholder.hull = hull.Transform;
+        if (touchable)
+        {
+            var box = ship.AddComponent<BoxCollider>();
+            box.Size = new Vector2(7.6f, 15.4f);
+            box.IsTrigger = true;
+            placeholder.touchCollider = box;
+        }
+        // Preparation: the deck, with a little of the enemy sand. Fight: the river centred, the
+        // ship in the lower third so the shore ahead shows.
+        placeholder.pvePreparationTarget = Target("PvePreparationCamTarget", ship.Transform, new Vector2(2.4f, 1.5f));
+        placeholder.pveFightTarget = Target("PveFightCamTarget", ship.Transform, new Vector2(-RiverLayout.PlayerShipX, 6.5f));
+        placeholder.pvpPreparationTarget = Target("PvpPreparationCamTarget", ship.Transform, new Vector2(3.2f, 2f));
+        placeholder.pvpFightTarget = Target("PvpFightCamTarget", ship.Transform, new Vector2(-RiverLayout.PlayerShipX, 4f));
+        return ship;
+    }
+
+    static Transform Target(string name, Transform ship, Vector2 offset)
+    {
+        var go = new GameObject(name, ship);
+        go.Transform.LocalPosition = new Vector3(offset, 0f);
+        return go.Transform;
+    }
+
+    static VirtualCamera VirtualCam(string name, Transform parent, float lens)
+    {
+        var go = new GameObject(name, parent);
+        var v = go.AddComponent<VirtualCamera>();
+        v.LensSize = lens;
+        v.FollowOffset = new Vector3(0f, 0f, 10f);
+        return v;
+    }
+
+    static void BuildInterface(bool pvp)
+    {
+        var canvas = ContentUi.ScreenCanvas("GameCanvas", 10);
+        var root = canvas.GameObject.Transform;
+
+        var top = ContentUi.Stretch("TopBar", root);
+        ContentUi.IconButton("MenuButton", top.Transform, new Vector2(0f, 1f), new Vector2(100, -100), new Vector2(128, 128),
+            ContentUi.Secondary, ContentArt.IconBack, "", BackToMenu);
+
+        var gameplay = ContentUi.Stretch("GameplayPanel", root);
+        var level = ContentUi.Rect("LevelProgress", gameplay.Transform, new Vector2(0.5f, 1f), new Vector2(40, -100), new Vector2(640, 100));
+        ContentUi.Box(level, Color.Hex("#1E2A4A").WithAlpha(0.8f), 50f, 5f, shadow: true);
+        var barBack = ContentUi.Rect("Bar", level.Transform, new Vector2(0.5f, 0.5f), new Vector2(90, 0), new Vector2(400, 36));
+        ContentUi.Box(barBack, Color.Hex("#0B1020").WithAlpha(0.6f), 18f);
+        var fill = ContentUi.Box(ContentUi.Stretch("Fill", barBack.Transform, 4, 4, 4, 4), ContentUi.MainButton, 14f);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0.08f;
+        ContentUi.Label(ContentUi.Rect("Level", level.Transform, new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(170, 80), pivot: new Vector2(0f, 0.5f)),
+            "LEVEL 1", 40, Color.White, bold: true, alignment: Alignment.MiddleLeft);
+
+        if (pvp)
+        {
+            var duel = ContentUi.Rect("Duel", top.Transform, new Vector2(0.5f, 1f), new Vector2(40, -100), new Vector2(420, 100));
+            ContentUi.Box(duel, ContentUi.Danger, 50f, 5f, shadow: true);
+            ContentUi.Label(ContentUi.Stretch("Text", duel.Transform), "PVP DUEL", 52, Color.White, bold: true, outline: 5f);
+        }
+
+        var managerObject = new GameObject("UIManager");
+        var manager = managerObject.AddComponent<UIManager>();
+        manager.isGameplay = true;
+        manager.raycaster = canvas.GetComponent<CanvasInput>();
+        manager.panelList.Add(new UIPanelInfo(UiPanelType.Fade, PersistentObjects.FadeObject!));
+        manager.panelList.Add(new UIPanelInfo(UiPanelType.Gameplay, gameplay.GameObject));
+        manager.panelList.Add(new UIPanelInfo(UiPanelType.TopBar, top.GameObject));
+    }
+
+    public static void BackToMenu()
+    {
+        if (UIManager.InputBlocked) return;
+        SceneLoaderObject.LoadScene(SceneType.Menu, true);
+    }
+}

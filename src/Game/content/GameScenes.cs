@@ -1,0 +1,31 @@
+using Engine;
+using Engine.Rendering;
+using Scripts_.General_;
+using Scripts_.Scene_;
+
+namespace Scripts_.Content_;
+
+/// <summary>Registers the game's drawings and its three scenes under their build indices.</summary>
+public static class GameScenes
+{
+    /// <summary>Registers everything; call before the atlas is baked.</summary>
+    public static void Register()
+    {
+        ContentArt.Register(ArtLibrary.Default);
+        SceneManager.Register((int)SceneType.Loader, nameof(SceneType.Loader), LoaderScene.Build);
+        SceneManager.Register((int)SceneType.Menu, nameof(SceneType.Menu), MenuScene.Build);
+        SceneManager.Register((int)SceneType.Game, nameof(SceneType.Game), GameScene.Build);
+    }
+
+    /// <summary>The scene to start in: the loader, unless a scene (and mode) was asked for.</summary>
+    public static SceneType FirstScene(string? scene, string? mode)
+    {
+        GameStaticData.GameMode = mode == "pvp" ? GameMode.PVP : GameMode.PVE;
+        return scene switch
+        {
+            "menu" => SceneType.Menu,
+            "game" => SceneType.Game,
+            _ => SceneType.Loader,
+        };
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using Scripts_.GameManager_;
+using Scripts_.Scene_;
+
+namespace Scripts_.Content_;
+
+/// <summary>The loader scene: the run's persistent objects and the loading screen.</summary>
+public static class LoaderScene
+{
+    public static void Build()
+    {
+        PersistentObjects.Ensure();
+        MakeCamera(new Vector3(RiverLayout.Centre, 0f, 10f), 16f);
+        new GameObject("GameRoutine").AddComponent<GameRoutine>();
+
+        var canvas = ContentUi.ScreenCanvas("LoaderCanvas", 10);
+        var root = canvas.GameObject.Transform;
+        var bg = ContentUi.Stretch("Background", root);
+        ContentUi.Sprite(bg, ContentArt.Sky).PreserveAspect = false;
+
+        var ship = ContentUi.Rect("Ship", root, new Vector2(0.5f, 0.5f), new Vector2(0, 330), new Vector2(300, 540));
+        ContentUi.Sprite(ship, ContentArt.Ship);
+
+        var title = ContentUi.Rect("Title", root, new Vector2(0.5f, 0.5f), new Vector2(0, -90), new Vector2(960, 150));
+        ContentUi.Label(title, "MERGE ARMADA", 110, Color.White, bold: true, outline: 10f);
+        var sub = ContentUi.Rect("Tagline", root, new Vector2(0.5f, 0.5f), new Vector2(0, -190), new Vector2(960, 70));
+        ContentUi.Label(sub, "Merge your crew. Sail the river.", 44, Color.Hex("#E8F8FF"), bold: true, outline: 4f);
+
+        var frame = ContentUi.Rect("BarFrame", root, new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(760, 72));
+        ContentUi.Box(frame, Color.Hex("#1E2A4A"), 36f, 6f, shadow: true);
+        var fillRect = ContentUi.Stretch("Fill", frame.Transform, 10, 10, 10, 10);
+        var fill = ContentUi.Box(fillRect, ContentUi.MainButton, 26f);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        var shine = ContentUi.Stretch("Shine", fillRect.Transform, 10, 28, 10, 6);
+        ContentUi.Box(shine, new Color(1f, 1f, 1f, 0.2f), 12f).RaycastTarget = false;
+
+        var loading = ContentUi.Rect("LoadingText", root, new Vector2(0.5f, 0f), new Vector2(0, 320), new Vector2(600, 80));
+        var loadingText = ContentUi.Label(loading, "Loading", 56, Color.White, bold: true, outline: 5f);
+
+        var version = ContentUi.Rect("Version", root, new Vector2(1f, 0f), new Vector2(-40, 40), new Vector2(400, 50), pivot: new Vector2(1f, 0f));
+        var versionText = ContentUi.Label(version, "", 32, Color.White.WithAlpha(0.85f), alignment: Alignment.LowerRight);
+
+        var cover = ContentUi.Stretch("Cover", root);
+        ContentUi.Box(cover, Color.Hex("#0B1020"));
+        var coverGroup = cover.GameObject.AddComponent<CanvasGroup>();
+        coverGroup.Alpha = 1f;
+
+        var panel = canvas.GameObject.AddComponent<UiLoadingPanel>();
+        panel.fillBarImage = fill;
+        panel.loadingText = loadingText;
+        panel.versionText = versionText;
+        panel.fadeCanvasGroup = coverGroup;
+        // The fill and the shine share the bar; the shine only follows the fill's width.
+        shine.GameObject.AddComponent<FillFollower>().source = fill;
+    }
+
+    public static Camera MakeCamera(Vector3 position, float size)
+    {
+        var go = new GameObject("Main Camera");
+        go.Tag = "MainCamera";
+        go.Transform.Position = position;
+        var cam = go.AddComponent<Camera>();
+        cam.OrthographicSize = size;
+        cam.BackgroundColor = Color.Hex("#1F7FD1");
+        return cam;
+    }
+}

@@ -1,0 +1,14 @@
+namespace Scripts_.Content_;
+
+/// <summary>Where the river and its banks lie across the world (x, in world units).</summary>
+public static class RiverLayout
+{
+    /// <summary>The left bank's water edge: a thin strip of shore lies left of it.</summary>
+    public const float LeftEdge = -10.5f;
+    /// <summary>The right (enemy) bank's water edge; the placement band runs from about +3 to +13.</summary>
+    public const float RightEdge = 2.5f;
+    public const float Centre = (LeftEdge + RightEdge) * 0.5f;
+    public const float Width = RightEdge - LeftEdge;
+    /// <summary>The player's ship keeps to the left half of the river.</summary>
+    public const float PlayerShipX = -5.2f;
+}
