@@ -231,7 +231,8 @@ public sealed partial class PixelCanvas
     }
 
     /// <summary>Draws <paramref name="draw"/> only inside the silhouette of <paramref name="shape"/>
-    /// (plank lines on a deck, shading inside a body).</summary>
+    /// (plank lines on a deck, shading inside a body). Clips do not nest: inside a clip, or while
+    /// an outline, shadow or cut gathers its silhouette, the group is drawn as it is.</summary>
     public void ClipTo(Action<PixelCanvas> shape, Action<PixelCanvas> draw)
     {
         if (_masking || _clipping) { draw(this); return; }
