@@ -100,11 +100,11 @@ public sealed class ArtLibrary
         var pages = new List<AtlasPage>(pageSizes.Count);
         foreach (var (w, h) in pageSizes) pages.Add(new AtlasPage(w, h));
         var map = new Dictionary<string, AtlasEntry>(n, StringComparer.Ordinal);
-        Parallel.For(0, pages.Count, p =>
+        // Drawings cover disjoint rectangles of their pages, so they can be copied side by side.
+        Parallel.For(0, n, i =>
         {
-            var page = pages[p];
-            for (int i = 0; i < n; i++)
-                if (placed[i].Page == p) canvases[i].CopyStraightTo(page.Pixels, page.Width * 4, placed[i].X, placed[i].Y);
+            var page = pages[placed[i].Page];
+            canvases[i].CopyStraightTo(page.Pixels, page.Width * 4, placed[i].X, placed[i].Y);
         });
         for (int i = 0; i < n; i++)
         {
