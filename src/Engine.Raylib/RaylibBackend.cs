@@ -32,7 +32,14 @@ public sealed class RaylibBackend : IBackend, IDisposable
     int _windowWidth, _windowHeight;
     bool _open;
 
-    public RaylibBackend(RaylibBackendOptions options) => _options = options;
+    readonly Task<(PreparedFont? bold, PreparedFont? regular)> _fonts;
+
+    /// <summary>Starts rasterising the fonts at once (CPU work), so they are ready when the window opens.</summary>
+    public RaylibBackend(RaylibBackendOptions options)
+    {
+        _options = options;
+        _fonts = Task.Run(() => (RaylibFont.Prepare(FontFinder.Find(bold: true)), RaylibFont.Prepare(FontFinder.Find(bold: false))));
+    }
 
     public bool QuitRequested => _open && RL.WindowShouldClose();
     /// <summary>Texture changes in the last frame's picture (about its draw calls).</summary>
@@ -77,9 +84,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
             Audio.AudioMixer.Device = _audio;
         }
 
-        _bold = RaylibFont.Load(FontFinder.Find(bold: true));
-        var regularPath = FontFinder.Find(bold: false);
-        _regular = regularPath != null ? RaylibFont.Load(regularPath) : null;
+        var (boldFont, regularFont) = _fonts.GetAwaiter().GetResult();
+        _bold = RaylibFont.Load(boldFont);
+        _regular = regularFont != null ? RaylibFont.Load(regularFont) : null;
 
         _flash = FlashShader.TryLoad();
         _world.FlashByShader = _flash != null;
