@@ -47,6 +47,8 @@ public static class Program
         // The drawings are code: they bake (or come from the last run's cache) on other threads
         // while the design data loads and the window opens; the fonts rasterise meanwhile too.
         GameSetup.RegisterArt();
+        // Scenes register their own drawings too, so they come before the bake.
+        int firstScene = GameSetup.RegisterScenes(options);
         string artCache = Path.Combine(dataFolder, "cache", "atlas.bin");
         string artKey = options.Headless ? "" : AtlasCache.KeyFor(ArtLibrary.Default);
         Task? cacheWrite = null;
@@ -68,7 +70,6 @@ public static class Program
         // Bad design data stops the game before any window opens.
         if (!GameSetup.LoadDesignData(options.DesignDir)) return 1;
         Log.Info($"Design data loaded at {StartupSeconds():0.000} s");
-        int firstScene = GameSetup.RegisterScenes(options);
 
         IBackend backend;
         IClock clock;

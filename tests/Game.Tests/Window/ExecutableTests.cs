@@ -124,6 +124,8 @@ public sealed class ExecutableTests(ITestOutputHelper output)
         // No sound card under a virtual display: silent, and quiet about it.
         Assert.DoesNotContain("ALSA", run.StdErr);
         Assert.DoesNotContain("Exception", run.StdErr);
+        // Every drawing the scenes ask for was in the baked atlas.
+        Assert.DoesNotContain("No sprite named", run.StdErr);
 
         Assert.True(File.Exists(shot), "no screenshot written");
         var image = PngImage.Read(shot);
