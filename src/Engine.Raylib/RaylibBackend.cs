@@ -38,6 +38,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public RaylibBackend(RaylibBackendOptions options)
     {
         _options = options;
+        // Raylib reports every step of its work; only trouble belongs in the log, and nothing of
+        // it on standard output (the exit report's line). Installed before any raylib call.
+        RaylibLog.Install();
         _fonts = Task.Run(() => (RaylibFont.Prepare(FontFinder.Find(bold: true)), RaylibFont.Prepare(FontFinder.Find(bold: false))));
     }
 
@@ -65,8 +68,6 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public void Open()
     {
         if (_open) return;
-        // Raylib reports every step of start-up; only trouble belongs in the log.
-        RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (_options.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);

@@ -120,6 +120,8 @@ public sealed class ExecutableTests(ITestOutputHelper output)
         output.WriteLine(run.StdErr);
 
         Assert.Equal(0, run.ExitCode);
+        // Standard output carries the report and nothing else (raylib's own messages go to the log).
+        Assert.Single(run.StdOut.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(120, run.Report().GetProperty("frames").GetInt32());
         // No sound card under a virtual display: silent, and quiet about it.
         Assert.DoesNotContain("ALSA", run.StdErr);
