@@ -95,7 +95,11 @@ sealed class SpriteSheet : IDisposable
         var tex = _pages[page];
         var (du, dv) = _silhouetteOffsets[page];
         float tw = tex.Width, th = tex.Height;
-        _frames[name] = new SpriteFrame(page, x / tw, y / th, (x + width) / tw, (y + height) / th, du / tw, dv / th) { Border = border };
+        // Half a texel in from each edge: bilinear samples then never reach the padding around the
+        // drawing, so tiles laid edge to edge (water, shore) show no seams.
+        const float inset = 0.5f;
+        _frames[name] = new SpriteFrame(page, (x + inset) / tw, (y + inset) / th, (x + width - inset) / tw, (y + height - inset) / th,
+            du / tw, dv / th) { Border = border };
     }
 
     /// <summary>The sprite by name; a missing name draws as a plain tinted box (and says so once).</summary>
