@@ -359,7 +359,8 @@ sealed class UiDrawer
         for (int l = 0; l < cmd.LineCount; l++)
         {
             var line = lines[cmd.LineStart + l];
-            if (line.Length <= 0) continue;
+            // A label changed after layout may be shorter than its lines: draw what is left.
+            if (line.Length <= 0 || (uint)line.Start >= (uint)cmd.Text.Length) continue;
             var text = cmd.Text.AsSpan(line.Start, Math.Min(line.Length, cmd.Text.Length - line.Start));
             float left = col switch { 0 => 0f, 1 => (f.Width - line.Width) * 0.5f, _ => f.Width - line.Width };
             float y = top + l * lineHeight + inset;
