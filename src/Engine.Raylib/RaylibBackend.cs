@@ -70,6 +70,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         if (_open) return;
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (_options.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
+        if (_options.StartHidden) flags |= ConfigFlags.HiddenWindow;
         RL.SetConfigFlags(flags);
         RL.InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
@@ -96,6 +97,12 @@ public sealed class RaylibBackend : IBackend, IDisposable
         _ui.Setup(_sheet, _regular, _bold);
         UiRenderer.TextMeasurer = new RaylibTextMeasurer(_regular, _bold);
         UpdateLayout(force: true);
+    }
+
+    /// <summary>Shows a window opened hidden.</summary>
+    public void Show()
+    {
+        if (_open && RL.IsWindowState(ConfigFlags.HiddenWindow)) RL.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     /// <summary>Uploads the baked art; until then sprites draw as plain tinted boxes.</summary>

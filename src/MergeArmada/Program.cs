@@ -65,10 +65,18 @@ public static class Program
             WindowWidth = options.WindowSize.Width > 0 ? options.WindowSize.Width : 540,
             WindowHeight = options.WindowSize.Height > 0 ? options.WindowSize.Height : 960,
             TargetFps = options.BenchSprites > 0 ? 0 : 60,
+            StartHidden = true,
         });
 
-        // Bad design data stops the game before any window opens.
-        if (!GameSetup.LoadDesignData(options.DesignDir)) return 1;
+        // The design data loads while the window opens hidden; bad data closes it unseen and
+        // stops the game with the message.
+        var design = Task.Run(() => GameSetup.LoadDesignData(options.DesignDir));
+        window?.Open();
+        if (!design.GetAwaiter().GetResult())
+        {
+            window?.Dispose();
+            return 1;
+        }
         Log.Info($"Design data loaded at {StartupSeconds():0.000} s");
 
         IBackend backend;
@@ -80,13 +88,13 @@ public static class Program
         }
         else
         {
-            window.Open();
             Log.Info($"Window open at {StartupSeconds():0.000} s");
             var (atlas, fromCache, ms) = baking!.GetAwaiter().GetResult();
             SpriteAtlas.Current = atlas;
             window.LoadAtlas(atlas);
             Log.Info($"{(fromCache ? "Read" : "Baked")} {atlas.Count} drawings in {ms:0} ms{(fromCache ? " from the cache" : "")}; on screen at {StartupSeconds():0.000} s");
             if (!fromCache) cacheWrite = Task.Run(() => AtlasCache.Save(artCache, artKey, atlas));
+            window.Show();
             backend = window;
             clock = new RealClock();
         }
