@@ -22,6 +22,7 @@ public static class GameScene
     /// <summary>Lens sizes (half the view height): the preparation view frames the deck, the fight view pulls back.</summary>
     public const float PreparationLens = 15f;
     public const float FightLens = 20f;
+    public const string ShipSprite = "Ship_Cannon";
 
     public static void Build()
     {
@@ -77,8 +78,8 @@ public static class GameScene
         ship.Transform.Position = position;
         var hull = new GameObject("Hull", ship.Transform);
         var sr = hull.AddComponent<SpriteRenderer>();
-        sr.Sprite = ContentArt.Ship;
-        sr.Size = new Vector2(8.9f, 16f);
+        sr.Sprite = ShipSprite;
+        sr.SetNativeSize();
         sr.SortingLayer = SortingLayers.Hull;
 
         var placeholder = ship.AddComponent<PlaceholderShip>();

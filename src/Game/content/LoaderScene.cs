@@ -13,20 +13,23 @@ public static class LoaderScene
     public static void Build()
     {
         PersistentObjects.Ensure();
-        MakeCamera(new Vector3(RiverLayout.Centre, 0f, 10f), 16f);
+        MakeCamera(new Vector3(RiverLayout.Centre, 2f, 10f), 16f);
         new GameObject("GameRoutine").AddComponent<GameRoutine>();
+        // The ship waits on the river behind the loading screen.
+        RiverWorld.Build();
+        GameScene.BuildShip(new Vector3(RiverLayout.Centre, 3.5f, 0f), touchable: false).Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
 
         var canvas = ContentUi.ScreenCanvas("LoaderCanvas", 10);
         var root = canvas.GameObject.Transform;
-        var bg = ContentUi.Stretch("Background", root);
-        ContentUi.Sprite(bg, ContentArt.Sky).PreserveAspect = false;
+        // A soft dark band under the title and the bar keeps the text readable over the water.
+        var band = ContentUi.Rect("Band", root, new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(1080, 700), pivot: new Vector2(0.5f, 0f));
+        ContentUi.Box(band, Color.Hex("#0B1020").WithAlpha(0.45f));
+        var topBand = ContentUi.Rect("TopBand", root, new Vector2(0.5f, 1f), new Vector2(0, 0), new Vector2(1080, 420), pivot: new Vector2(0.5f, 1f));
+        ContentUi.Box(topBand, Color.Hex("#0B1020").WithAlpha(0.3f));
 
-        var ship = ContentUi.Rect("Ship", root, new Vector2(0.5f, 0.5f), new Vector2(0, 330), new Vector2(300, 540));
-        ContentUi.Sprite(ship, ContentArt.Ship);
-
-        var title = ContentUi.Rect("Title", root, new Vector2(0.5f, 0.5f), new Vector2(0, -90), new Vector2(960, 150));
+        var title = ContentUi.Rect("Title", root, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(960, 150));
         ContentUi.Label(title, "MERGE ARMADA", 110, Color.White, bold: true, outline: 10f);
-        var sub = ContentUi.Rect("Tagline", root, new Vector2(0.5f, 0.5f), new Vector2(0, -190), new Vector2(960, 70));
+        var sub = ContentUi.Rect("Tagline", root, new Vector2(0.5f, 1f), new Vector2(0, -300), new Vector2(960, 70));
         ContentUi.Label(sub, "Merge your crew. Sail the river.", 44, Color.Hex("#E8F8FF"), bold: true, outline: 4f);
 
         var frame = ContentUi.Rect("BarFrame", root, new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(760, 72));
