@@ -29,6 +29,7 @@ public static class GameScene
         PersistentObjects.Ensure();
         bool pvp = GameStaticData.GameMode == GameMode.PVP;
         new GameObject("GameRoutine").AddComponent<GameRoutine>();
+        new GameObject("EventSystem").AddComponent<EventSystem>();
 
         var cam = LoaderScene.MakeCamera(new Vector3(RiverLayout.Centre, 0f, 10f), FightLens);
         cam.GameObject.AddComponent<CameraBrain>();

@@ -15,6 +15,7 @@ public static class LoaderScene
         PersistentObjects.Ensure();
         MakeCamera(new Vector3(RiverLayout.Centre, 2f, 10f), 16f);
         new GameObject("GameRoutine").AddComponent<GameRoutine>();
+        new GameObject("EventSystem").AddComponent<EventSystem>();
         // The ship waits on the river behind the loading screen.
         RiverWorld.Build();
         GameScene.BuildShip(new Vector3(RiverLayout.Centre, 3.5f, 0f), touchable: false).Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);

@@ -20,6 +20,7 @@ public static class MenuScene
         PersistentObjects.Ensure();
         var cam = LoaderScene.MakeCamera(new Vector3(RiverLayout.Centre, -1.5f, 10f), 16f);
         new GameObject("GameRoutine").AddComponent<GameRoutine>();
+        new GameObject("EventSystem").AddComponent<EventSystem>();
         RiverWorld.Build();
         var ship = GameScene.BuildShip(new Vector3(RiverLayout.Centre, 0f, 0f), touchable: false);
         ship.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
