@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
@@ -18,6 +19,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     readonly RaylibBackendOptions _options;
     readonly WorldDrawer _world = new();
+    readonly UiDrawer _ui = new();
     SpriteSheet? _sheet;
     RaylibFont? _regular, _bold;
     RaylibAudioDevice? _audio;
@@ -67,6 +69,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
         _sheet = new SpriteSheet();
         _sheet.AddBlankPage();
+        _ui.Setup(_sheet, _regular, _bold);
+        UiRenderer.TextMeasurer = new RaylibTextMeasurer(_regular, _bold);
         UpdateLayout(force: true);
     }
 
@@ -122,13 +126,17 @@ public sealed class RaylibBackend : IBackend, IDisposable
             Rotation = 0f,
             Zoom = s * h / (2f * MathF.Max(camera.OrthographicSize, 0.01f)),
         };
+        var ui = UiRenderer.Build();
+        _ui.BeginFrame(s, camera, new Vector2(w * s, h * s));
         RL.BeginMode2D(view);
-        _world.Draw(_sheet, 2f * camera.OrthographicSize / h);
+        _world.Draw(_sheet, 2f * camera.OrthographicSize / h, ui, _ui);
         RL.EndMode2D();
 
-        // Screen canvases, in logical pixels.
+        // Screen canvases, in logical pixels, over the world.
         RL.BeginMode2D(new Camera2D { Zoom = s });
-        DrawScreenCanvases();
+        var batches = ui.Batches;
+        for (int b = 0; b < batches.Length; b++)
+            if (!batches[b].World) _ui.DrawBatch(ui, batches[b]);
         RL.EndMode2D();
 
         RL.EndBlendMode();
@@ -142,10 +150,6 @@ public sealed class RaylibBackend : IBackend, IDisposable
         RL.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
             new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), Vector2.Zero, 0f, new RColor(255, 255, 255, 255));
         RL.EndDrawing();
-    }
-
-    void DrawScreenCanvases()
-    {
     }
 
     static ViewCamera CurrentCamera()
@@ -223,6 +227,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
             _audio.Dispose();
             _audio = null;
         }
+        UiRenderer.TextMeasurer = null!;
         _sheet?.Dispose();
         _regular?.Dispose();
         _bold?.Dispose();

@@ -36,7 +36,7 @@ sealed class SpriteSheet : IDisposable
         foreach (var pair in atlas.Entries)
         {
             var e = pair.Value;
-            if ((uint)e.Page < (uint)_pages.Count) AddFrame(pair.Key, e.Page, e.X, e.Y, e.Width, e.Height);
+            if ((uint)e.Page < (uint)_pages.Count) AddFrame(pair.Key, e.Page, e.X, e.Y, e.Width, e.Height, e.Border);
         }
     }
 
@@ -85,12 +85,12 @@ sealed class SpriteSheet : IDisposable
     }
 
     /// <summary>Names a pixel rectangle of a page (y down from the page's top) as a sprite.</summary>
-    public void AddFrame(string name, int page, int x, int y, int width, int height)
+    public void AddFrame(string name, int page, int x, int y, int width, int height, SliceBorder border = default)
     {
         var tex = _pages[page];
         var (du, dv) = _silhouetteOffsets[page];
         float tw = tex.Width, th = tex.Height;
-        _frames[name] = new SpriteFrame(page, x / tw, y / th, (x + width) / tw, (y + height) / th, du / tw, dv / th);
+        _frames[name] = new SpriteFrame(page, x / tw, y / th, (x + width) / tw, (y + height) / th, du / tw, dv / th) { Border = border };
     }
 
     /// <summary>The sprite by name; a missing name draws as a plain tinted box (and says so once).</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Engine.Raylib;
 
@@ -10,7 +11,8 @@ namespace Engine.Raylib;
 /// </summary>
 sealed class WorldDrawer
 {
-    Renderer[] _items = new Renderer[1024];
+    Renderer[] _renderers = new Renderer[1024];
+    int[] _items = new int[1024];
     ulong[] _keys = new ulong[1024];
     readonly Dictionary<Renderer, int> _ids = new(ReferenceEqualityComparer.Instance);
     int _nextId;
@@ -19,15 +21,21 @@ sealed class WorldDrawer
     /// <summary>Renderers drawn in the last frame.</summary>
     public int LastDrawn { get; private set; }
 
-    public void Draw(SpriteSheet sheet, float unitsPerPixel)
+    /// <summary>Draws the renderers and the world canvases of <paramref name="ui"/> in one sorted pass.</summary>
+    public void Draw(SpriteSheet sheet, float unitsPerPixel, UiDrawList ui, UiDrawer uiDrawer)
     {
         _vectors.UnitsPerPixel = unitsPerPixel;
         var active = Renderer.Active;
         int n = active.Count;
-        if (_items.Length < n)
+        var batches = ui.Batches;
+        int worldBatches = 0;
+        for (int b = 0; b < batches.Length; b++) if (batches[b].World) worldBatches++;
+        int total = n + worldBatches;
+        if (_items.Length < total)
         {
-            int size = Math.Max(n, _items.Length * 2);
-            _items = new Renderer[size];
+            int size = Math.Max(total, _items.Length * 2);
+            _renderers = new Renderer[size];
+            _items = new int[size];
             _keys = new ulong[size];
         }
         if (_ids.Count > n * 2 + 4096) Renumber();
@@ -39,14 +47,30 @@ sealed class WorldDrawer
                 id = _nextId++;
                 _ids[r] = id;
             }
-            _items[i] = r;
+            _renderers[i] = r;
+            _items[i] = i;
             _keys[i] = Key(r.SortingLayer, r.SortingOrder, id);
         }
-        Array.Sort(_keys, _items, 0, n);
-
-        for (int i = 0; i < n; i++)
+        // World canvases sort among the renderers; on a tie they draw over them.
+        int k = n;
+        for (int b = 0; b < batches.Length; b++)
         {
-            switch (_items[i])
+            if (!batches[b].World) continue;
+            _items[k] = n + b;
+            _keys[k] = Key(batches[b].SortingLayer, batches[b].SortingOrder, int.MaxValue - batches.Length + b);
+            k++;
+        }
+        Array.Sort(_keys, _items, 0, total);
+
+        for (int i = 0; i < total; i++)
+        {
+            int item = _items[i];
+            if (item >= n)
+            {
+                uiDrawer.DrawBatch(ui, batches[item - n]);
+                continue;
+            }
+            switch (_renderers[item])
             {
                 case SpriteRenderer sprite:
                     DrawSprite(sheet, sprite);
@@ -65,12 +89,13 @@ sealed class WorldDrawer
                     break;
             }
         }
-        LastDrawn = n;
-        Array.Clear(_items, 0, n);
+        LastDrawn = total;
+        Array.Clear(_renderers, 0, n);
     }
 
     static ulong Key(int layer, int order, int id)
     {
+        // Renderer ids stay far below int.MaxValue, so canvases come last among equals.
         ulong l = (ulong)(Math.Clamp(layer, short.MinValue, short.MaxValue) - short.MinValue);
         ulong o = (ulong)(Math.Clamp(order, short.MinValue, short.MaxValue) - short.MinValue);
         return (l << 48) | (o << 32) | (uint)id;

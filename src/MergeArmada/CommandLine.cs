@@ -17,6 +17,16 @@ public static class CommandLine
         return min;
     }
 
+    static (int, int) WindowSize(System.CommandLine.Parsing.ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w >= 100 && h >= 100)
+            return (w, h);
+        r.AddError($"--window-size needs WIDTHxHEIGHT of at least 100x100, not '{text}'");
+        return (0, 0);
+    }
+
     static void PrintUsage(RootCommand root, ParseResult result)
     {
         foreach (var error in result.Errors) Console.Error.WriteLine(error.Message);
@@ -41,9 +51,11 @@ public static class CommandLine
         var autoplay = new Option<bool>("--autoplay") { Description = "A built-in player makes the choices: a whole battle with no hands" };
         var bench = new Option<int>("--bench-sprites") { Hidden = true, Description = "Spawn N extra sprites in the preview scene", CustomParser = r => Count(r, "--bench-sprites", 0) };
 
+        var designDir = new Option<string?>("--design-dir") { Hidden = true, Description = "Read the design data from DIR" };
+        var windowSize = new Option<(int, int)>("--window-size") { Hidden = true, Description = "Open the window at WxH", CustomParser = WindowSize };
         var root = new RootCommand("Merge Armada: merge your crew, sail the river, win the battles.")
         {
-            headless, frames, screenshot, seed, dataDir, scene, mode, level, autoplay, bench,
+            headless, frames, screenshot, seed, dataDir, scene, mode, level, autoplay, bench, designDir, windowSize,
         };
 
         ParseResult result;
@@ -85,6 +97,8 @@ public static class CommandLine
             Level = result.GetValue(level),
             Autoplay = result.GetValue(autoplay),
             BenchSprites = result.GetValue(bench),
+            DesignDir = result.GetValue(designDir),
+            WindowSize = result.GetValue(windowSize),
         };
     }
 }

@@ -1,4 +1,8 @@
 using Engine;
+using Engine.Rendering;
+using Scripts_.Art_;
+using Scripts_.Managers_.GameData_;
+using Scripts_.Meta_;
 
 namespace MergeArmada;
 
@@ -12,8 +16,22 @@ public static class GameSetup
     public const int MenuScene = 2;
     public const int GameScene = 3;
 
+    /// <summary>Loads and checks the design data next to the executable; false (after printing
+    /// the file, entry and field at fault) when the game must not start.</summary>
+    public static bool LoadDesignData(string? folder)
+    {
+        var result = DesignLoader.LoadAndInstall(folder);
+        if (result.Ok) return true;
+        Console.Error.WriteLine("Merge Armada cannot start: the design data is broken.");
+        return false;
+    }
+
     /// <summary>Registers every drawing the scenes use (before the atlas is baked).</summary>
-    public static void RegisterArt() => PreviewArt.Register(Engine.Rendering.ArtLibrary.Default);
+    public static void RegisterArt()
+    {
+        GameArt.RegisterAll(ArtLibrary.Default);
+        PreviewArt.Register(ArtLibrary.Default);
+    }
 
     /// <summary>Registers the scenes and returns the build index to start in: the loader, or the
     /// scene named on the command line.</summary>
@@ -45,7 +63,10 @@ public static class GameSetup
     {
         report.Scene = SceneManager.ActiveSceneName.ToLowerInvariant();
         report.Mode = options.Mode;
-        report.Level = options.Level > 0 ? options.Level : null;
+        report.Level = GameSummary.Level;
+        report.Chapter = GameSummary.Chapter;
+        report.Coins = GameSummary.Coins;
+        report.Gems = GameSummary.Gems;
         report.Autoplay = options.Autoplay;
     }
 }

@@ -14,6 +14,10 @@ public sealed record LaunchOptions
     /// <summary>Level to start at; 0 keeps the saved progress.</summary>
     public int Level { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>Design data folder instead of the one next to the executable (modding, tests).</summary>
+    public string? DesignDir { get; init; }
+    /// <summary>Window size at start (width, height); 0 keeps the default portrait size.</summary>
+    public (int Width, int Height) WindowSize { get; init; }
     /// <summary>Extra sprites the preview scene spawns to measure drawing speed.</summary>
     public int BenchSprites { get; init; }
 }

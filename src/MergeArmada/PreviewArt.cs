@@ -11,6 +11,7 @@ public static class PreviewArt
     public const string Water = "preview_water";
     public const string Ship = "preview_ship";
     public const string Soldier = "preview_soldier";
+    public const string Panel = "preview_panel";
 
     public static void Register(ArtLibrary library)
     {
@@ -34,6 +35,14 @@ public static class PreviewArt
             for (int i = 0; i < 4; i++) c.Line(36, 110 + i * 28, 92, 110 + i * 28, 2, Color.Hex("#7d5a36"));
             c.FillRoundedRect(44, 196, 40, 30, 6, Color.Hex("#e84a3c"));
         }, pixelsPerUnit: 16f);
+
+        // A nine-slice panel: the 28 px rim keeps its size however the panel is stretched.
+        library.Register(Panel, 96, 96, c =>
+        {
+            c.FillRoundedRect(2, 2, 92, 92, 24, Color.Hex("#2b2b35"));
+            c.FillRoundedRect(8, 8, 80, 80, 18, Color.Hex("#f4ead5"));
+            c.FillRoundedRect(8, 8, 80, 14, 7, Color.Hex("#ffffff").WithAlpha(0.6f));
+        }, border: SliceBorder.All(28));
 
         library.Register(Soldier, 48, 64, c =>
         {

@@ -24,15 +24,16 @@ public sealed class PreviewScene
 
         var sea = new GameObject("Sea");
         var seaSprite = sea.AddComponent<SpriteRenderer>();
-        seaSprite.Sprite = PreviewArt.Water;
+        seaSprite.Sprite = Pick("Sea", PreviewArt.Water);
         seaSprite.Size = new Vector2(24, 40);
         seaSprite.SortingLayer = 0;
 
         var ship = new GameObject("Ship");
         ship.Transform.Position = new Vector3(-3, -4, 0);
         var hull = ship.AddComponent<SpriteRenderer>();
-        hull.Sprite = PreviewArt.Ship;
+        hull.Sprite = Pick("Ship_Cannon", PreviewArt.Ship);
         hull.Size = new Vector2(8, 16);
+        hull.SetNativeSize();
         hull.SortingLayer = 5;
         ship.AddComponent<Bob>();
 
@@ -74,7 +75,7 @@ public sealed class PreviewScene
         var boat = new GameObject("Boat");
         boat.Transform.Position = new Vector3(6, -10, 0);
         var boatSprite = boat.AddComponent<SpriteRenderer>();
-        boatSprite.Sprite = PreviewArt.Ship;
+        boatSprite.Sprite = Pick("Ship_Missile_Red", PreviewArt.Ship);
         boatSprite.Size = new Vector2(2, 4);
         boatSprite.SortingLayer = 5;
         var wake = boat.AddComponent<TrailRenderer>();
@@ -95,6 +96,8 @@ public sealed class PreviewScene
         smoke.SortingLayer = 9;
         boat.AddComponent<Circle>();
 
+        PreviewUi.Build(ship.Transform);
+
         for (int i = 0; i < _benchSprites; i++)
         {
             var go = new GameObject("Bench" + i);
@@ -112,6 +115,9 @@ public sealed class PreviewScene
             spin.FlashEvery = 1f + i % 7 * 0.3f;
         }
     }
+
+    /// <summary>The game's drawing when it is registered, else the preview's own.</summary>
+    static string Pick(string gameArt, string fallback) => ArtLibrary.Default.Contains(gameArt) ? gameArt : fallback;
 
     /// <summary>Gentle bobbing so a still screenshot and a moving window can be told apart.</summary>
     sealed class Bob : Behaviour

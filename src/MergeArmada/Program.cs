@@ -40,8 +40,22 @@ public static class Program
         Rng.Seed(seed);
         Log.Info($"Merge Armada {Application.Version}, data in {dataFolder}, seed {seed}");
 
+        if (!GameSetup.LoadDesignData(options.DesignDir)) return 1;
+        Log.Info($"Design data loaded at {StartupSeconds():0.000} s");
         GameSetup.RegisterArt();
         int firstScene = GameSetup.RegisterScenes(options);
+        // The art comes from the cache of the last run, or is baked while the window and the
+        // sound device open (pure CPU work).
+        var bake = Stopwatch.StartNew();
+        string artCache = Path.Combine(dataFolder, "cache", "atlas.bin");
+        string artKey = options.Headless ? "" : AtlasCache.KeyFor(ArtLibrary.Default);
+        Task? cacheWrite = null;
+        var baking = options.Headless ? null : Task.Run(() =>
+        {
+            var cached = AtlasCache.TryLoad(artCache, artKey);
+            if (cached != null) return (atlas: cached, fromCache: true);
+            return (atlas: ArtLibrary.Default.Bake(), fromCache: false);
+        });
 
         RaylibBackend? window = null;
         IBackend backend;
@@ -56,14 +70,17 @@ public static class Program
             window = new RaylibBackend(new RaylibBackendOptions
             {
                 Title = "Merge Armada",
+                WindowWidth = options.WindowSize.Width > 0 ? options.WindowSize.Width : 540,
+                WindowHeight = options.WindowSize.Height > 0 ? options.WindowSize.Height : 960,
                 TargetFps = options.BenchSprites > 0 ? 0 : 60,
             });
             window.Open();
-            var bake = Stopwatch.StartNew();
-            var atlas = ArtLibrary.Default.Bake();
+            Log.Info($"Window open at {StartupSeconds():0.000} s");
+            var (atlas, fromCache) = baking!.GetAwaiter().GetResult();
             SpriteAtlas.Current = atlas;
             window.LoadAtlas(atlas);
-            Log.Info($"Baked {atlas.Count} drawings in {bake.Elapsed.TotalMilliseconds:0} ms");
+            Log.Info($"{(fromCache ? "Loaded" : "Baked")} {atlas.Count} drawings in {bake.Elapsed.TotalMilliseconds:0} ms");
+            if (!fromCache) cacheWrite = Task.Run(() => AtlasCache.Save(artCache, artKey, atlas));
             backend = window;
             clock = new RealClock();
         }
@@ -76,6 +93,7 @@ public static class Program
 
             int frames = 0;
             var run = new Stopwatch();
+            long allocatedAtStart = 0;
             while ((options.Frames <= 0 || frames < options.Frames) && !loop.QuitRequested)
             {
                 loop.RunFrame();
@@ -84,13 +102,16 @@ public static class Program
                 {
                     Log.Info($"First frame after {StartupSeconds():0.000} s");
                     run.Start();
+                    allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
                 }
             }
             if (frames > 1)
             {
                 double seconds = run.Elapsed.TotalSeconds;
+                long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
                 Log.Info($"{frames - 1} frames in {seconds:0.00} s: {(frames - 1) / Math.Max(seconds, 1e-6):0.0} frames a second" +
-                    (window != null ? $", {window.LastDrawnRenderers} renderers drawn, {window.LastTextureSwitches} texture switches a frame" : ""));
+                    (window != null ? $", {window.LastDrawnRenderers} renderers drawn, {window.LastTextureSwitches} texture switches a frame" : "") +
+                    $", {allocated / (frames - 1)} bytes allocated a frame");
             }
             loop.Shutdown();
             PlayerPrefs.Save();
@@ -101,6 +122,7 @@ public static class Program
         }
         finally
         {
+            cacheWrite?.Wait();
             window?.Dispose();
             Log.CloseFile();
         }

@@ -6,7 +6,7 @@ namespace Engine.Audio;
 /// or without a sound device, so <see cref="IsPlaying"/> turns false when a clip has run out.
 /// Disabling the source stops it.
 /// </summary>
-public sealed class AudioSource : Behaviour
+public sealed class AudioSource : Behaviour, Engine.Tweens.IVolumeTweenable
 {
     internal struct OneShot
     {
@@ -25,6 +25,7 @@ public sealed class AudioSource : Behaviour
     public AudioClip? Clip { get; set; }
     /// <summary>0..1.</summary>
     public float Volume { get => _volume; set => _volume = value < 0f ? 0f : value > 1f ? 1f : (float.IsNaN(value) ? 0f : value); }
+    float Engine.Tweens.IVolumeTweenable.TweenVolume { get => Volume; set => Volume = value; }
     /// <summary>Playback speed and pitch together: 2 plays an octave up in half the time. 0 holds still.</summary>
     public float Pitch { get => _pitch; set => _pitch = value > 0f ? MathF.Min(value, 8f) : 0f; }
     public bool Loop { get; set; }

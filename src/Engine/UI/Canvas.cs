@@ -12,6 +12,7 @@ namespace Engine.UI;
 /// A canvas nested under another draws with its parent unless <see cref="OverrideSorting"/> is set,
 /// in which case it becomes its own batch with its own <see cref="SortingOrder"/>. Every canvas,
 /// nested or not, needs its own enabled <see cref="CanvasInput"/> for its graphics to take pointers.
+/// Disabling a canvas hides its whole subtree, nested canvases included.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -88,7 +89,7 @@ public sealed class Canvas : Behaviour
     /// <summary>True when this canvas draws as its own batch (a root, or nested with override sorting).</summary>
     public bool IsBatchRoot => OverrideSorting || ParentCanvas == null;
 
-    /// <summary>The nearest enabled canvas above this one, if any.</summary>
+    /// <summary>The nearest canvas above this one, if any (a disabled one too: it hides this one).</summary>
     public Canvas? ParentCanvas
     {
         get
@@ -96,7 +97,7 @@ public sealed class Canvas : Behaviour
             for (var t = Transform.Parent; t != null; t = t.Parent)
             {
                 var c = t.GameObject.GetComponent<Canvas>();
-                if (c != null && c.IsActiveAndEnabled) return c;
+                if (c != null) return c;
             }
             return null;
         }
@@ -117,7 +118,14 @@ public sealed class Canvas : Behaviour
 
     protected override void OnCreate()
     {
-        if (GameObject.GetComponent<RectTransform>() == null) GameObject.AddComponent<RectTransform>();
+        var rt = GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+        rt.OwnCanvas = this;
+    }
+
+    protected override void OnDestroyed()
+    {
+        var rt = GameObject.GetComponent<RectTransform>();
+        if (rt != null && rt.OwnCanvas == this) rt.OwnCanvas = null;
     }
 
     protected override void OnEnabled()

@@ -1,12 +1,15 @@
+using Engine.Tweens;
 namespace Engine.UI;
 
 /// <summary>Base of everything a canvas draws (image, text). Needs a RectTransform on its object
 /// (added when missing).</summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IColorTweenable, IAlphaTweenable
 {
     RectTransform? _rect;
 
     public Color Color { get; set; } = Color.White;
+    Color IColorTweenable.TweenColor { get => Color; set => Color = value; }
+    float IAlphaTweenable.TweenAlpha { get => Color.A; set => Color = Color.WithAlpha(value); }
     /// <summary>Takes pointer presses (the event system's hit test).</summary>
     public bool RaycastTarget { get; set; } = true;
     /// <summary>Multiplied into the colour when drawn; widgets use it for pressed and disabled tints

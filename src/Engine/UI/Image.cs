@@ -1,10 +1,11 @@
+using Engine.Tweens;
 using System.Numerics;
 
 namespace Engine.UI;
 
 /// <summary>A sprite (by atlas name) or, with no sprite, a box with rounded corners; either can be
 /// cut by a fill (bars, radial cooldowns).</summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, IFillTweenable
 {
     float _fill = 1f;
 
@@ -26,4 +27,5 @@ public sealed class Image : Graphic
     public bool FillClockwise { get; set; } = true;
     /// <summary>0..1 share shown when a fill method is set.</summary>
     public float FillAmount { get => _fill; set => _fill = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f); }
+    float IFillTweenable.TweenFillAmount { get => FillAmount; set => FillAmount = value; }
 }

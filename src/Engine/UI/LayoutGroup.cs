@@ -22,9 +22,7 @@ public abstract class LayoutGroup : Behaviour
         var size = child.Size;
         float w = setWidth ? width : size.X, h = setHeight ? height : size.Y;
         var p = child.Pivot;
-        child.SetAnchors(new(0, 1), new(0, 1));
-        child.SizeDelta = new(w, h);
-        child.AnchoredPosition = new(left + p.X * w, -top - (1 - p.Y) * h);
+        child.SetPlacement(new(0, 1), new(0, 1), new(w, h), new(left + p.X * w, -top - (1 - p.Y) * h));
     }
 
     /// <summary>The child at <paramref name="index"/> if the group lays it out, else null.

@@ -1,3 +1,4 @@
+using Engine.Tweens;
 using System.Numerics;
 
 namespace Engine.UI;
@@ -22,22 +23,39 @@ namespace Engine.UI;
 /// Transform moved by other code (Position, SetParent keeping world placement) is read back into
 /// AnchoredPosition at the next layout pass.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, ISizeTweenable
 {
     Vector2 _anchorMin = new(0.5f, 0.5f);
     Vector2 _anchorMax = new(0.5f, 0.5f);
     Vector2 _pivot = new(0.5f, 0.5f);
     Vector2 _anchored;
     Vector2 _sizeDelta = new(100f, 100f);
-    Vector2 _lastAnchorRef;
     Vector2 _writtenLocal;
     bool _written;
+    RectTransform? _parentRect;
+    Transform? _parentRectFor;
+    /// <summary>The canvas on this object, kept by the canvas itself (looked up very often).</summary>
+    internal Canvas? OwnCanvas;
 
-    public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Sync(); } }
-    public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Sync(); } }
-    public Vector2 Pivot { get => _pivot; set { _pivot = value; Sync(); } }
+    // Every setter first reads back an outside move of the Transform, so the new value applies on
+    // top of where the element really is.
+    public Vector2 AnchorMin { get => _anchorMin; set { PullExternalMove(); _anchorMin = value; Sync(); } }
+    public Vector2 AnchorMax { get => _anchorMax; set { PullExternalMove(); _anchorMax = value; Sync(); } }
+    public Vector2 Pivot { get => _pivot; set { PullExternalMove(); _pivot = value; Sync(); } }
     /// <summary>Size minus the anchors' span of the parent (equals the size when both anchors are equal).</summary>
-    public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; Sync(); } }
+    public Vector2 SizeDelta { get => _sizeDelta; set { PullExternalMove(); _sizeDelta = value; Sync(); } }
+    Vector2 ISizeTweenable.TweenSize { get => SizeDelta; set => SizeDelta = value; }
+
+    /// <summary>Sets anchors, size and position with a single re-anchoring (layout groups).</summary>
+    internal void SetPlacement(Vector2 anchorMin, Vector2 anchorMax, Vector2 sizeDelta, Vector2 anchored)
+    {
+        PullExternalMove();
+        _anchorMin = anchorMin;
+        _anchorMax = anchorMax;
+        _sizeDelta = sizeDelta;
+        _anchored = anchored;
+        Sync();
+    }
 
     /// <summary>Offset of the pivot from the anchors' reference point, in canvas units.</summary>
     public Vector2 AnchoredPosition
@@ -49,6 +67,7 @@ public sealed class RectTransform : Component
         }
         set
         {
+            PullExternalMove();
             _anchored = value;
             Sync();
         }
@@ -57,6 +76,7 @@ public sealed class RectTransform : Component
     /// <summary>Sets both anchors at once (a stretch when they differ).</summary>
     public void SetAnchors(Vector2 min, Vector2 max)
     {
+        PullExternalMove();
         _anchorMin = min;
         _anchorMax = max;
         Sync();
@@ -65,6 +85,7 @@ public sealed class RectTransform : Component
     /// <summary>Stretches over the whole parent with the given insets (left, bottom, right, top).</summary>
     public void Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)
     {
+        PullExternalMove();
         _anchorMin = Vector2.Zero;
         _anchorMax = Vector2.One;
         _sizeDelta = new Vector2(-(left + right), -(bottom + top));
@@ -79,6 +100,7 @@ public sealed class RectTransform : Component
     /// <summary>Makes the rectangle this size whatever the anchors span.</summary>
     public void SetSize(Vector2 size)
     {
+        PullExternalMove();
         var span = ParentSize() * (_anchorMax - _anchorMin);
         _sizeDelta = size - span;
         Sync();
@@ -103,10 +125,17 @@ public sealed class RectTransform : Component
     {
         get
         {
-            for (var t = Transform.Parent; t != null; t = t.Parent)
+            var parent = Transform.Parent;
+            // The direct parent's rectangle is remembered; anything further up is looked up each time.
+            if (parent != null && ReferenceEquals(parent, _parentRectFor) && _parentRect is { IsAlive: true }) return _parentRect;
+            _parentRect = null;
+            _parentRectFor = null;
+            for (var t = parent; t != null; t = t.Parent)
             {
                 var r = t.GameObject.GetComponent<RectTransform>();
-                if (r != null) return r;
+                if (r == null) continue;
+                if (t == parent) { _parentRect = r; _parentRectFor = parent; }
+                return r;
             }
             return null;
         }
@@ -121,7 +150,7 @@ public sealed class RectTransform : Component
             for (var t = Transform; t != null; t = t.Parent)
             {
                 var c = t.GameObject.GetComponent<Canvas>();
-                if (c != null && c.IsActiveAndEnabled) found = c;
+                if (c != null) found = c;
             }
             return found;
         }
@@ -182,13 +211,13 @@ public sealed class RectTransform : Component
 
     internal bool IsScreenRoot(out Canvas? canvas)
     {
-        canvas = GameObject.GetComponent<Canvas>();
+        canvas = OwnCanvas;
         return canvas != null && canvas.RenderMode == CanvasRenderMode.ScreenOverlay && IsRootCanvas(canvas);
     }
 
     bool IsWorldRoot()
     {
-        var c = GameObject.GetComponent<Canvas>();
+        var c = OwnCanvas;
         return c != null && c.RenderMode == CanvasRenderMode.WorldSpace && IsRootCanvas(c);
     }
 
@@ -218,15 +247,20 @@ public sealed class RectTransform : Component
         return min + (max - min) * _pivot;
     }
 
+    /// <summary>Reads a Transform moved by other code back into the anchored position, measured
+    /// from the current parent (so reparenting that keeps the world placement keeps it here too).
+    /// Before the first anchoring, a non-zero local position counts as such a move.</summary>
     void PullExternalMove()
     {
-        if (!_written) return;
         var lp = Transform.LocalPosition;
-        if (lp.X != _writtenLocal.X || lp.Y != _writtenLocal.Y)
+        if (!_written)
         {
-            _anchored = new Vector2(lp.X, lp.Y) - _lastAnchorRef;
-            _writtenLocal = new Vector2(lp.X, lp.Y);
+            if (lp.X == 0 && lp.Y == 0) return;
         }
+        else if (lp.X == _writtenLocal.X && lp.Y == _writtenLocal.Y) return;
+        _anchored = new Vector2(lp.X, lp.Y) - AnchorReference();
+        _writtenLocal = new Vector2(lp.X, lp.Y);
+        _written = true;
     }
 
     /// <summary>Writes the Transform's local position from the anchors (after reading back any
@@ -248,7 +282,6 @@ public sealed class RectTransform : Component
         if (IsWorldRoot()) return;
         PullExternalMove();
         var r = AnchorReference();
-        _lastAnchorRef = r;
         var lp = Transform.LocalPosition;
         var np = r + _anchored;
         Transform.LocalPosition = new Vector3(np.X, np.Y, lp.Z);
@@ -263,7 +296,7 @@ public sealed class RectTransform : Component
         for (var t = Transform; t != null; t = t.Parent)
         {
             var c = t.GameObject.GetComponent<Canvas>();
-            if (c != null && c.IsActiveAndEnabled && c.RenderMode == CanvasRenderMode.ScreenOverlay && c.ParentCanvas == null)
+            if (c != null && c.RenderMode == CanvasRenderMode.ScreenOverlay && c.ParentCanvas == null)
                 return m * ScreenRootMatrix(c);
             m *= UiMath.LocalMatrix(t);
         }

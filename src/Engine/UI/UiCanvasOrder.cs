@@ -18,7 +18,7 @@ internal static class UiCanvasOrder
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (!c.IsBatchRoot) continue;
+            if (!c.IsBatchRoot || HiddenByParent(c)) continue;
             if (Count == _sorted.Length) Array.Resize(ref _sorted, Count * 2);
             _sorted[Count++] = c;
         }
@@ -30,6 +30,13 @@ internal static class UiCanvasOrder
             while (j >= 0 && Before(c, _sorted[j])) { _sorted[j + 1] = _sorted[j]; j--; }
             _sorted[j + 1] = c;
         }
+    }
+
+    static bool HiddenByParent(Canvas c)
+    {
+        for (var p = c.ParentCanvas; p != null; p = p.ParentCanvas)
+            if (!p.Enabled) return true;
+        return false;
     }
 
     static bool IsWorld(Canvas c) => c.RootCanvas.RenderMode == CanvasRenderMode.WorldSpace;

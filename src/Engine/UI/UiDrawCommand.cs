@@ -10,6 +10,7 @@ namespace Engine.UI;
 /// sorted with the world's sprites by the batch's sorting layer and order.
 /// The corners are the element's own top-left, top-right, bottom-right and bottom-left after
 /// rotation and scale, so a mirrored element (negative x scale) has TopLeft right of TopRight.
+/// Clip rectangles of world canvases are world-space x/y bounds (TopLeft has the larger y).
 /// </summary>
 public struct UiDrawCommand
 {
@@ -33,14 +34,18 @@ public struct UiDrawCommand
     /// <summary>Rounded-corner radius (Box), in the command's units.</summary>
     public float CornerRadius;
     public Color OutlineColor;
-    /// <summary>Outline thickness in the command's units; 0 draws none. Used by Box and Text.</summary>
+    /// <summary>Outline thickness in the command's units; 0 draws none. A box's outline lies inside
+    /// its edge (it does not grow the box); a text's outline surrounds each glyph.</summary>
     public float OutlineWidth;
-    /// <summary>Soft drop shadow under a box; transparent when none.</summary>
+    /// <summary>Soft drop shadow drawn before (under) the box: the same rounded shape moved by
+    /// ShadowOffset, fading out over ShadowSoftness; transparent when none.</summary>
     public Color ShadowColor;
     /// <summary>Shadow offset in the command's units (for screen canvases +y is down).</summary>
     public Vector2 ShadowOffset;
     /// <summary>How far the shadow's edge fades out, in the command's units.</summary>
     public float ShadowSoftness;
+    /// <summary>Cut of the box or sprite: draw only the FillAmount share of the quad (UVs cut to
+    /// match for sprites), growing from FillOrigin; radial fills sweep a full turn around the centre.</summary>
     public FillMethod FillMethod;
     /// <summary>0..1; only meaningful when <see cref="FillMethod"/> is not None.</summary>
     public float FillAmount;
@@ -57,7 +62,10 @@ public struct UiDrawCommand
     public Alignment Alignment;
     public bool Bold;
     /// <summary>First line in <see cref="UiDrawList.Lines"/> and how many; lines are already
-    /// wrapped to the box. Place them by <see cref="Alignment"/>, <see cref="LineHeight"/> apart.</summary>
+    /// wrapped to the box. The block of LineCount × LineHeight is placed in the quad by the vertical
+    /// part of <see cref="Alignment"/> (upper, middle, lower), each line by the horizontal part
+    /// using its measured width; lines are <see cref="LineHeight"/> apart. Text may run past the
+    /// quad (overflow); it is not clipped except by a ClipPush.</summary>
     public int LineStart;
     public int LineCount;
     public float LineHeight;

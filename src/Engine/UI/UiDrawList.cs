@@ -19,6 +19,14 @@ public sealed class UiDrawList
     public ReadOnlySpan<UiTextLine> Lines => new(LineBuffer, 0, LineCount);
     public ReadOnlySpan<UiCanvasBatch> Batches => new(BatchBuffer, 0, BatchCount);
 
+    /// <summary>The characters of one line of a text command (0-based within the command), without copying.</summary>
+    public ReadOnlySpan<char> LineText(in UiDrawCommand command, int line)
+    {
+        if (command.Text == null || line < 0 || line >= command.LineCount) return default;
+        var l = LineBuffer[command.LineStart + line];
+        return command.Text.AsSpan(l.Start, l.Length);
+    }
+
     internal void Clear()
     {
         // Drop string and canvas references so a destroyed scene is not kept alive.

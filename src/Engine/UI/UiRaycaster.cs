@@ -29,9 +29,9 @@ internal static class UiRaycaster
         if (t != batch.Transform)
         {
             var nested = go.GetComponent<Canvas>();
-            if (nested != null && nested.IsActiveAndEnabled)
+            if (nested != null)
             {
-                if (nested.OverrideSorting) return null; // raycast as its own batch
+                if (!nested.Enabled || nested.OverrideSorting) return null; // hidden, or raycast as its own batch
                 open = CanvasInput.IsOpen(nested);
             }
         }

@@ -62,7 +62,7 @@ public static class UiRenderer
         if (t != batch.Transform)
         {
             var nested = go.GetComponent<Canvas>();
-            if (nested != null && nested.IsActiveAndEnabled && nested.OverrideSorting) return; // its own batch
+            if (nested != null && (!nested.Enabled || nested.OverrideSorting)) return; // hidden, or its own batch
         }
         var group = go.GetComponent<CanvasGroup>();
         if (group != null && group.IsActiveAndEnabled) alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;

@@ -29,7 +29,7 @@ internal static class EffectArt
         lib.Register("FrostRing", 160, 160, FrostRing, 64);
         lib.Register("Lightning", 64, 256, Lightning, 64);
         lib.Register("Laser", 64, 32, LaserBeam, 64);
-        lib.Register("Flame", 96, 96, c => Puff(c, Palette.Fire, 9, Palette.FireCore), 64);
+        lib.Register("Flame", 96, 96, c => { c.Scale(0.75f); Puff(c, Palette.Fire, 9, Palette.FireCore); }, 64);
         lib.Register("Blood", 48, 48, Blood, 64);
         lib.Register("AimSprite", 192, 192, Aim, 64);
         lib.Register("Barrel", 112, 144, Barrel, 64, pivot: new Vector2(0.5f, 0.12f));

@@ -13,5 +13,10 @@ public static class GameArt
         ShipArt.Register(lib);
         IconArt.Register(lib);
         EffectArt.Register(lib);
+        UnitArt.Register(lib);
+        UiArt.Register(lib);
+        SymbolArt.Register(lib);
+        CardArt.Register(lib);
+        EnemyArt.Register(lib);
     }
 }

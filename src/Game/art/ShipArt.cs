@@ -19,7 +19,7 @@ internal static class ShipArt
         lib.Register("DeckCannon", 128, 96, c => DeckCannon(c, 40, 48), L.PixelsPerUnit, pivot: new Vector2(40f / 128f, 0.5f));
         lib.Register("MissileRack", 256, 112, c => MissileRack(c, 128, 56), L.PixelsPerUnit);
         lib.Register("DronePad", 160, 160, c => DronePad(c, 80, 80), L.PixelsPerUnit);
-        lib.Register("Bridge", 288, 144, c => Bridge(c, 144, 72, Palette.Blue), L.PixelsPerUnit);
+        lib.Register("Bridge", 288, 128, c => Bridge(c, 144, 68, Palette.Blue), L.PixelsPerUnit);
     }
 
     static float BowHalfWidth(float y)
@@ -98,16 +98,16 @@ internal static class ShipArt
 
         if (missile)
         {
-            DronePad(c, L.CentreX, 150, 0.75f);
-            MissileRack(c, L.CentreX, 268);
+            DronePad(c, L.CentreX, 128, 0.7f);
+            MissileRack(c, L.CentreX, 238);
         }
         else
         {
-            DronePad(c, L.CentreX, 190);
+            DronePad(c, L.CentreX, 170);
             for (int row = 0; row < L.Rows; row++)
                 DeckCannon(c, L.CentreX + L.HullHalfWidth - 6, L.GridTopY + (row + 0.5f) * L.SlotPitchPx);
         }
-        Bridge(c, L.CentreX, L.GridTopY + L.Rows * L.SlotPitchPx + 52, team);
+        Bridge(c, L.CentreX, L.GridTopY + L.Rows * L.SlotPitchPx + 76, team);
     }
 
     /// <summary>A slot frame: a rounded square of darker boards with a light rim and corner bolts.</summary>
@@ -173,18 +173,19 @@ internal static class ShipArt
 
     static void Bridge(PixelCanvas c, float x, float y, Color team)
     {
-        c.Shadow(6, 10, 14, Palette.Shadow, k => k.FillRoundedRect(x - 130, y - 58, 260, 116, 26, Color.White));
+        var white = Color.Hex("#F4F1EA");
+        c.Shadow(6, 10, 14, Palette.Shadow, k => k.FillRoundedRect(x - 130, y - 44, 260, 92, 24, Color.White));
         ArtKit.Outlined(c, k =>
         {
-            k.FillRoundedRect(x - 130, y - 58, 260, 116, 26, ArtKit.Vertical(Color.Hex("#F4F1EA"), y - 58, y + 58, 0.15f));
-            k.FillRoundedRect(x - 100, y - 78, 200, 40, 16, ArtKit.Vertical(team, y - 78, y - 38));
+            k.FillRoundedRect(x - 130, y - 44, 260, 92, 24, ArtKit.Vertical(white, y - 44, y + 48, 0.15f));
+            k.FillRoundedRect(x - 100, y - 62, 200, 36, 14, ArtKit.Vertical(team, y - 62, y - 26));
         }, 6f);
         for (int i = 0; i < 4; i++)
         {
             float wx = x - 90 + i * 48;
-            c.FillRoundedRect(wx, y - 26, 36, 26, 8, Color.Hex("#2C4A7A"));
-            c.FillRoundedRect(wx + 4, y - 23, 14, 8, 4, Color.White.WithAlpha(0.7f));
+            c.FillRoundedRect(wx, y - 16, 36, 24, 8, Color.Hex("#2C4A7A"));
+            c.FillRoundedRect(wx + 4, y - 13, 14, 7, 3, Color.White.WithAlpha(0.7f));
         }
-        c.FillRoundedRect(x - 130, y + 18, 260, 12, 6, ArtKit.Darker(Color.Hex("#F4F1EA"), 0.2f));
+        c.FillRoundedRect(x - 130, y + 22, 260, 10, 5, ArtKit.Darker(white, 0.2f));
     }
 }

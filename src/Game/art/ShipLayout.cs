@@ -19,7 +19,7 @@ public static class ShipLayout
     internal const float HullHalfWidth = 256f;
     internal const float BowTipY = 26f;
     internal const float SternY = 1062f;
-    internal const float GridTopY = 336f;
+    internal const float GridTopY = 300f;
     internal const float SlotPitchPx = SlotPitch * PixelsPerUnit;
 
     /// <summary>Centre of slot (column 0..2 from port to starboard, row 0..3 from bow to stern).</summary>
@@ -28,16 +28,16 @@ public static class ShipLayout
         GridTopY + (row + 0.5f) * SlotPitchPx);
 
     /// <summary>Where the captain stands on the bridge.</summary>
-    public static Vector2 Bridge => ToWorld(CentreX, GridTopY + Rows * SlotPitchPx + 52f);
+    public static Vector2 Bridge => ToWorld(CentreX, GridTopY + Rows * SlotPitchPx + 76f);
 
     /// <summary>The drone pad at the bow.</summary>
-    public static Vector2 DronePad => ToWorld(CentreX, 190f);
+    public static Vector2 DronePad => ToWorld(CentreX, 170f);
 
     /// <summary>The deck cannons along the starboard rail, one per row.</summary>
     public static Vector2 Cannon(int row) => ToWorld(CentreX + HullHalfWidth - 6f, GridTopY + (row + 0.5f) * SlotPitchPx);
 
     /// <summary>The missile rack of the missile ship, forward of the grid.</summary>
-    public static Vector2 MissileRack => ToWorld(CentreX, 268f);
+    public static Vector2 MissileRack => ToWorld(CentreX, 238f);
 
     static Vector2 ToWorld(float px, float py) =>
         new((px - CanvasWidth / 2f) / PixelsPerUnit, (CanvasHeight / 2f - py) / PixelsPerUnit);

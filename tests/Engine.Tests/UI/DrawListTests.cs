@@ -40,6 +40,23 @@ public sealed class DrawListTests : UiFixture
     }
 
     [Fact]
+    public void A_disabled_canvas_hides_its_subtree_nested_canvases_included()
+    {
+        var root = ScreenCanvas();
+        Box("a", root, new(10, 10));
+        var sub = Box("sub", root, new(10, 10));
+        var nested = sub.GameObject.AddComponent<Canvas>();
+        var lifted = Box("lifted", sub, new(10, 10)).GameObject.AddComponent<Canvas>();
+        lifted.OverrideSorting = true;
+        Assert.Equal(3, UiRenderer.Build().CommandCount);
+        nested.Enabled = false;
+        Assert.Equal(1, UiRenderer.Build().CommandCount);
+        nested.Enabled = true;
+        root.Enabled = false;
+        Assert.Equal(0, UiRenderer.Build().CommandCount);
+    }
+
+    [Fact]
     public void Canvas_group_alpha_multiplies_down_the_tree()
     {
         var canvas = ScreenCanvas();
@@ -113,6 +130,7 @@ public sealed class DrawListTests : UiFixture
         var parts = Array.ConvertAll(lines, l => cmd.Text!.Substring(l.Start, l.Length));
         Assert.Equal(new[] { "aaaa bbbb", "cccc", "ddddddddd", "dddddd" }, parts); // a long word is cut
         Assert.Equal(9 * 0.58f * 20, lines[0].Width, 3); // widths in screen pixels
+        Assert.Equal("cccc", list.LineText(cmd, 1).ToString());
     }
 
     [Fact]

@@ -110,6 +110,40 @@ public sealed class RectTransformTests : UiFixture
         Step();
         Assert.Equal(new Vector2(15, 15), r.AnchoredPosition);
         Assert.Equal(lp + new Vector3(5, -5, 0), r.Transform.LocalPosition);
+        // Moved by the Transform, then set directly: the set value wins.
+        r.Transform.LocalPosition = lp + new Vector3(50, 50, 0);
+        r.AnchoredPosition = new Vector2(1, 2);
+        Assert.Equal(new Vector2(1, 2), r.AnchoredPosition);
+        Assert.Equal(lp + new Vector3(-9, -18, 0), r.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Uneven_stretch_insets_hold_whatever_the_pivot()
+    {
+        var canvas = ScreenCanvas(scaled: false);
+        var r = Rect("Panel", canvas, Vector2.Zero, pivot: new(0, 1));
+        r.Stretch(10, 20, 30, 40);
+        Assert.Equal((10f, 40f, 540f - 30, 960f - 20), ScreenBounds(r));
+    }
+
+    [Fact]
+    public void Reparenting_that_keeps_the_world_placement_keeps_the_screen_spot()
+    {
+        var canvas = ScreenCanvas();
+        var a = Rect("A", canvas, new(200, 200), new(-100, 200), anchor: new(0, 0));
+        var b = Rect("B", canvas, new(300, 300), new(50, -50), anchor: new(1, 1), pivot: new(1, 1));
+        var item = Rect("Item", a, new(50, 50), new(10, 10), anchor: new(1, 0));
+        var before = ScreenCenter(item);
+        item.Transform.SetParent(b.Transform, worldPositionStays: true);
+        Step();
+        Assert.Equal(before.X, ScreenCenter(item).X, 2);
+        Assert.Equal(before.Y, ScreenCenter(item).Y, 2);
+
+        // A fresh element placed by its Transform before it was ever anchored stays there.
+        var fresh = new GameObject("Fresh", b.Transform).AddComponent<RectTransform>();
+        fresh.Transform.LocalPosition = new Vector3(30, 40, 0);
+        Step();
+        Assert.Equal(new Vector3(30, 40, 0), fresh.Transform.LocalPosition);
     }
 
     [Fact]

@@ -128,4 +128,38 @@ public sealed class ScrollViewTests : UiFixture
         Assert.True(Y > 100);
         Assert.False(_items[1].IsPressed);
     }
+
+    [Fact]
+    public void Normalized_position_jumps_the_content_and_reads_back()
+    {
+        _scroll.NormalizedPosition = new Vector2(0, 0.5f);
+        Step();
+        Assert.Equal(450f, Y, 1);
+        Assert.Equal(0.5f, _scroll.NormalizedPosition.Y, 3);
+    }
+}
+
+public sealed class HorizontalScrollTests : UiFixture
+{
+    [Fact]
+    public void Horizontal_view_drags_sideways_only_and_clamps()
+    {
+        var canvas = ScreenCanvas(scaled: false);
+        var view = Box("Scroll", canvas, new(300, 100));
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        scroll.MovementType = ScrollMovement.Clamped;
+        scroll.Inertia = false;
+        var content = Rect("Content", view, new(900, 100), anchor: new(0, 0.5f), pivot: new(0, 0.5f));
+        scroll.Content = content;
+        Step();
+        float startX = content.AnchoredPosition.X;
+        Drag(new Vector2(350, 480), new Vector2(250, 430));
+        Assert.Equal(startX - 100, content.AnchoredPosition.X, 2);
+        Assert.Equal(0f, content.AnchoredPosition.Y, 2);
+        Drag(new Vector2(400, 480), new Vector2(-500, 480));
+        Assert.Equal(startX - 600, content.AnchoredPosition.X, 2);
+        Assert.Equal(1f, scroll.NormalizedPosition.X, 3);
+    }
 }

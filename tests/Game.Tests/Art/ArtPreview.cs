@@ -9,7 +9,7 @@ internal static class ArtPreview
 {
     public static string Folder => Path.Combine(Path.GetTempPath(), "merge-armada-art");
 
-    public static void WriteAll(SpriteAtlas atlas, IReadOnlyList<string> names, int sheetWidth = 1400, int maxSheetHeight = 1400)
+    public static void WritePages(SpriteAtlas atlas)
     {
         Directory.CreateDirectory(Folder);
         for (int p = 0; p < atlas.Pages.Count; p++)
@@ -17,6 +17,11 @@ internal static class ArtPreview
             var page = atlas.Pages[p];
             PngWriter.Write(Path.Combine(Folder, $"atlas-page{p}.png"), page.Width, page.Height, page.Pixels);
         }
+    }
+
+    public static void WriteSheets(SpriteAtlas atlas, IEnumerable<string> names, string prefix = "sheet", int sheetWidth = 1400, int maxSheetHeight = 1400)
+    {
+        Directory.CreateDirectory(Folder);
         int sheet = 0, x = 0, y = 0, row = 0;
         var pixels = new byte[sheetWidth * maxSheetHeight * 4];
         Ground(pixels, sheetWidth, maxSheetHeight);
@@ -32,17 +37,17 @@ internal static class ArtPreview
                 x = 0; y = 0; row = 0;
             }
             Blit(atlas.Pages[e.Page], e, pixels, sheetWidth, x + 4, y + 4, w, h);
-            index.Add($"sheet{sheet} {name} at {x + 4},{y + 4} {e.Width}x{e.Height}");
+            index.Add($"{prefix}{sheet} {name} at {x + 4},{y + 4} {e.Width}x{e.Height}");
             x += w + 8;
             row = Math.Max(row, h);
         }
         Flush();
-        File.WriteAllLines(Path.Combine(Folder, "index.txt"), index);
+        File.WriteAllLines(Path.Combine(Folder, $"{prefix}-index.txt"), index);
 
         void Flush()
         {
             int used = Math.Min(maxSheetHeight, y + row + 8);
-            PngWriter.Write(Path.Combine(Folder, $"sheet{sheet}.png"), sheetWidth, used, pixels.AsSpan(0, sheetWidth * used * 4));
+            PngWriter.Write(Path.Combine(Folder, $"{prefix}{sheet}.png"), sheetWidth, used, pixels.AsSpan(0, sheetWidth * used * 4));
             sheet++;
             Ground(pixels, sheetWidth, maxSheetHeight);
         }

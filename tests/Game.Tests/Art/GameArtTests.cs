@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Rendering;
 using Scripts_.Art_;
+using Scripts_.Managers_.GameData_;
 
 namespace Game.Tests.Art;
 
@@ -46,12 +47,43 @@ public sealed class GameArtTests
     }
 
     [Fact]
+    public void Every_sprite_name_the_design_data_may_use_is_drawn()
+    {
+        var (lib, _) = Baked.Value;
+        var missing = new List<string>();
+        foreach (var n in ContentNames.Sprites) if (!lib.Contains(n)) missing.Add(n);
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void Soldier_parts_exist_for_every_kind_team_and_level()
+    {
+        var (lib, _) = Baked.Value;
+        foreach (var kind in ContentNames.CardUnitKinds)
+        {
+            Assert.True(lib.Contains(SpriteNames.Gun(kind)), kind);
+            foreach (var team in new[] { "Blue", "Red" })
+            {
+                Assert.True(lib.Contains(SpriteNames.Head(kind, team)), kind + team);
+                for (int level = 1; level <= 3; level++)
+                {
+                    Assert.True(lib.Contains(SpriteNames.Unit(kind, team, level)));
+                    Assert.True(lib.Contains(SpriteNames.Body(kind, team, level)));
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void The_names_the_game_relies_on_are_drawn()
     {
         var (lib, _) = Baked.Value;
         string[] required =
         [
             "Sea", "Foam", "Sand", "Grass", "Stone1", "Stone2", "Stone3", "Stone4", "Tree1", "Tree2", "Tree3",
+            "Ship_Cannon", "Ship_Missile", "UI_Panel", "UI_ButtonGreen", "UI_ButtonYellow", "UI_ButtonRed", "UI_BarBg", "UI_BarFill",
+            "Icon_Gem", "GemIcon", "CoinIcon", "Icon_Play", "Icon_Settings", "Icon_Close", "Icon_Lock", "Icon_Star", "Icon_Heart",
+            "Icon_Skull", "Missile", "Bullet", "MuzzleFlash", "Explosion", "Smoke", "Coin", "Oil", "AimSprite", "Barrel",
         ];
         foreach (var n in required) Assert.True(lib.Contains(n), n);
     }
@@ -60,7 +92,23 @@ public sealed class GameArtTests
     public void Preview_sheets_are_written_for_looking_at()
     {
         var (lib, atlas) = Baked.Value;
-        ArtPreview.WriteAll(atlas, lib.Names);
+        ArtPreview.WritePages(atlas);
+        ArtPreview.WriteSheets(atlas, lib.Names);
+        // Groups to look at on their own.
+        var units = new List<string>();
+        var rest = new List<string>();
+        foreach (var n in lib.Names)
+        {
+            if (n.StartsWith("Unit_", StringComparison.Ordinal) && !n.EndsWith("_Body", StringComparison.Ordinal) && !n.EndsWith("_Head", StringComparison.Ordinal)) units.Add(n);
+            else if (!n.StartsWith("Unit_", StringComparison.Ordinal) && !n.StartsWith("Ship_", StringComparison.Ordinal)) rest.Add(n);
+        }
+        ArtPreview.WriteSheets(atlas, units, "units");
+        ArtPreview.WriteSheets(atlas, rest, "misc");
+        var enemies = new List<string>();
+        foreach (var n in lib.Names)
+            if (n.StartsWith("Tower", StringComparison.Ordinal) || n.StartsWith("Tank", StringComparison.Ordinal) || n.StartsWith("Truck", StringComparison.Ordinal)
+                || n is "Locomotive" or "Wagon" or "Wagon_Steel" or "Track") enemies.Add(n);
+        ArtPreview.WriteSheets(atlas, enemies, "enemies");
         Assert.True(File.Exists(Path.Combine(ArtPreview.Folder, "sheet0.png")));
     }
 }

@@ -58,6 +58,27 @@ public sealed class ExecutableTests(ITestOutputHelper output)
         Assert.DoesNotContain("   at ", all);
     }
 
+    [Theory]
+    [InlineData("units.json", "{ \"unitsDataList\": [ { \"id\": 1, ")] // cut off mid-file
+    [InlineData("levels.json", "not json at all")]
+    public void Broken_design_data_stops_the_start_with_a_message_naming_the_file(string file, string content)
+    {
+        using var dir = new TempFolder();
+        string design = Path.Combine(dir.Path, "design");
+        Directory.CreateDirectory(design);
+        foreach (var f in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "design")))
+            File.Copy(f, Path.Combine(design, Path.GetFileName(f)));
+        File.WriteAllText(Path.Combine(design, file), content);
+
+        var run = GameProcess.Run(Timeout, "--headless", "--frames", "5", "--data-dir", dir.Path, "--design-dir", design);
+        output.WriteLine(run.StdErr);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(file, run.StdErr);
+        Assert.DoesNotContain("   at ", run.StdErr);
+        Assert.Equal("", run.StdOut.Trim());
+    }
+
     [Fact]
     public void Help_lists_the_flags_and_exits_cleanly()
     {
