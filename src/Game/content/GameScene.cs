@@ -6,6 +6,7 @@ using Engine.UI;
 using Scripts_.GameManager_;
 using Scripts_.General_;
 using Scripts_.Managers_;
+using Scripts_.Save_;
 using Scripts_.Scene_;
 using Scripts_.Ship_;
 using Scripts_.Ui_;
@@ -153,9 +154,12 @@ public static class GameScene
         manager.panelList.Add(new UIPanelInfo(UiPanelType.TopBar, top.GameObject));
     }
 
+    /// <summary>Leaves for the menu. Until the battle can be finished, leaving it stands for the
+    /// end of the first battle: from then on the loader opens the menu.</summary>
     public static void BackToMenu()
     {
         if (UIManager.InputBlocked) return;
+        if (PlayerSave.IsFirstEnter) PlayerSave.IsFirstEnter = false;
         SceneLoaderObject.LoadScene(SceneType.Menu, true);
     }
 }

@@ -86,8 +86,8 @@ public static class RiverWorld
         go.Transform.LocalPosition = new Vector3(x, 0f, 0f);
         var sr = go.AddComponent<SpriteRenderer>();
         sr.Sprite = sprite;
-        // Larger than the tile: each edge lies over its neighbour, so filtering never shows a seam.
-        sr.Size = new Vector2(Tile + 0.3f, Tile + 0.3f);
+        // A hair larger than the tile, so rounding never opens a gap between neighbours.
+        sr.Size = new Vector2(Tile + 0.02f, Tile + 0.02f);
         sr.FlipX = flip;
         sr.SortingLayer = layer;
         sr.SortingOrder = order;
