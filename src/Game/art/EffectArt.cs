@@ -88,10 +88,10 @@ internal static class EffectArt
     static void Explosion(PixelCanvas c)
     {
         // Fireball blobs ringed in smoke-dark orange, a white-hot middle.
-        var outer = ArtKit.Lumpy(96, 96, 84, 80, 14, 0.12f, 3);
+        var outer = ArtKit.Lumpy(96, 96, 72, 70, 14, 0.12f, 3);
         c.FillPolygon(outer, Color.Hex("#E0561B"));
         c.StrokePolygon(outer, 16, Color.Hex("#E0561B"));
-        var mid = ArtKit.Lumpy(96, 92, 64, 60, 12, 0.14f, 8);
+        var mid = ArtKit.Lumpy(96, 92, 54, 52, 12, 0.14f, 8);
         c.FillPolygon(mid, Palette.Fire);
         c.StrokePolygon(mid, 12, Palette.Fire);
         c.FillCircle(92, 88, 42, Palette.FireCore);
@@ -99,7 +99,7 @@ internal static class EffectArt
         for (int i = 0; i < 6; i++)
         {
             float a = i * MathF.PI / 3f + 0.3f;
-            c.FillCircle(96 + MathF.Cos(a) * 70, 96 + MathF.Sin(a) * 66, 12, Color.Hex("#E0561B"));
+            c.FillCircle(96 + MathF.Cos(a) * 66, 96 + MathF.Sin(a) * 62, 11, Color.Hex("#E0561B"));
         }
     }
 

@@ -25,7 +25,7 @@ internal static class ShipArt
     static float BowHalfWidth(float y)
     {
         // Straight sides aft, a rounded point forward.
-        const float bowStart = 400f;
+        const float bowStart = L.GridTopY;
         if (y >= bowStart) return L.HullHalfWidth;
         float t = Math.Clamp((y - L.BowTipY) / (bowStart - L.BowTipY), 0f, 1f);
         return L.HullHalfWidth * MathF.Sqrt(t) * (0.35f + 0.65f * MathF.Sqrt(t));
@@ -57,20 +57,20 @@ internal static class ShipArt
     static void Ship(PixelCanvas c, bool missile, Color team)
     {
         var hull = HullOutline(0f);
-        var deck = HullOutline(22f);
-        var railLine = HullOutline(14f);
+        var deck = HullOutline(28f);
+        var railLine = HullOutline(20f);
         // Shadow on the water, then the hull with its thick outline.
         c.Shadow(10, 14, 22, Palette.Shadow.WithAlpha(0.3f), k => k.FillPolygon(hull, Color.White), spread: 4);
-        ArtKit.Outlined(c, k => k.FillPolygon(hull, Fill.Linear(L.CentreX - 256, 0, ArtKit.Lighter(Palette.Hull, 0.1f), L.CentreX + 256, 0, ArtKit.Darker(Palette.Hull, 0.2f))), 6f);
+        ArtKit.Outlined(c, k => k.FillPolygon(hull, Fill.Linear(L.CentreX - 262, 0, ArtKit.Lighter(Palette.Hull, 0.1f), L.CentreX + 262, 0, ArtKit.Darker(Palette.Hull, 0.2f))), 6f);
         // The team's stripe just under the rail.
-        c.StrokePolygon(HullOutline(5f), 6, team);
+        c.StrokePolygon(HullOutline(8f), 7, team);
 
         // Deck planks with their lines and staggered joints, kept to the deck.
         c.FillPolygon(deck, Palette.DeckWood);
         c.ClipTo(k => k.FillPolygon(deck, Color.White), k =>
         {
             const float plank = 32f;
-            for (float x = L.CentreX - 256; x <= L.CentreX + 256; x += plank)
+            for (float x = L.CentreX - 264; x <= L.CentreX + 264; x += plank)
             {
                 k.Line(x, 0, x, L.CanvasHeight, 3f, Palette.PlankLine.WithAlpha(0.8f));
                 int col = (int)((x - L.CentreX) / plank) + 20;
@@ -105,7 +105,7 @@ internal static class ShipArt
         {
             DronePad(c, L.CentreX, 170);
             for (int row = 0; row < L.Rows; row++)
-                DeckCannon(c, L.CentreX + L.HullHalfWidth - 6, L.GridTopY + (row + 0.5f) * L.SlotPitchPx);
+                DeckCannon(c, L.CentreX + L.HullHalfWidth - 30, L.GridTopY + (row + 0.5f) * L.SlotPitchPx);
         }
         Bridge(c, L.CentreX, L.GridTopY + L.Rows * L.SlotPitchPx + 76, team);
     }

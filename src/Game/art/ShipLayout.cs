@@ -11,12 +11,12 @@ public static class ShipLayout
     public const int Rows = 4;
     /// <summary>Distance between slot centres.</summary>
     public const float SlotPitch = 2.4f;
-    public const int CanvasWidth = 576;
+    public const int CanvasWidth = 640;
     public const int CanvasHeight = 1088;
 
     // Canvas pixels (y down) of the drawing's landmarks.
     internal const float CentreX = CanvasWidth / 2f;
-    internal const float HullHalfWidth = 256f;
+    internal const float HullHalfWidth = 262f;
     internal const float BowTipY = 26f;
     internal const float SternY = 1062f;
     internal const float GridTopY = 300f;
@@ -34,7 +34,7 @@ public static class ShipLayout
     public static Vector2 DronePad => ToWorld(CentreX, 170f);
 
     /// <summary>The deck cannons along the starboard rail, one per row.</summary>
-    public static Vector2 Cannon(int row) => ToWorld(CentreX + HullHalfWidth - 6f, GridTopY + (row + 0.5f) * SlotPitchPx);
+    public static Vector2 Cannon(int row) => ToWorld(CentreX + HullHalfWidth - 30f, GridTopY + (row + 0.5f) * SlotPitchPx);
 
     /// <summary>The missile rack of the missile ship, forward of the grid.</summary>
     public static Vector2 MissileRack => ToWorld(CentreX, 238f);

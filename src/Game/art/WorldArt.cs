@@ -31,7 +31,7 @@ internal static class WorldArt
     {
         c.Clear(baseColor);
         var ripple = ArtKit.Lighter(baseColor, 0.22f).WithAlpha(0.55f);
-        var deep = ArtKit.Darker(baseColor, 0.06f).WithAlpha(0.35f);
+        var deep = ArtKit.Darker(baseColor, 0.05f).WithAlpha(0.22f);
         // Soft darker patches, then short light ripple dashes, all wrapping so the tile repeats.
         for (int i = 0; i < 5; i++)
         {
@@ -193,8 +193,8 @@ internal static class WorldArt
     static void StonePair(PixelCanvas c)
     {
         c.Save();
-        c.Translate(-18, 0);
-        Stone(c, 4, 0.9f);
+        c.Translate(-8, 0);
+        Stone(c, 4, 0.85f);
         c.Restore();
         c.Save();
         c.Translate(40, 14);

@@ -9,15 +9,7 @@ internal static class ArtPreview
 {
     public static string Folder => Path.Combine(Path.GetTempPath(), "merge-armada-art");
 
-    public static void WritePages(SpriteAtlas atlas)
-    {
-        Directory.CreateDirectory(Folder);
-        for (int p = 0; p < atlas.Pages.Count; p++)
-        {
-            var page = atlas.Pages[p];
-            PngWriter.Write(Path.Combine(Folder, $"atlas-page{p}.png"), page.Width, page.Height, page.Pixels);
-        }
-    }
+    public static void WritePages(SpriteAtlas atlas) => atlas.WritePages(Folder);
 
     public static void WriteSheets(SpriteAtlas atlas, IEnumerable<string> names, string prefix = "sheet", int sheetWidth = 1400, int maxSheetHeight = 1400)
     {

@@ -109,6 +109,7 @@ public sealed class GameArtTests
             if (n.StartsWith("Tower", StringComparison.Ordinal) || n.StartsWith("Tank", StringComparison.Ordinal) || n.StartsWith("Truck", StringComparison.Ordinal)
                 || n is "Locomotive" or "Wagon" or "Wagon_Steel" or "Track") enemies.Add(n);
         ArtPreview.WriteSheets(atlas, enemies, "enemies");
+        SceneMock.Battle(atlas, Path.Combine(ArtPreview.Folder, "battle-mock.png"));
         Assert.True(File.Exists(Path.Combine(ArtPreview.Folder, "sheet0.png")));
     }
 }

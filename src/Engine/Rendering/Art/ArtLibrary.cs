@@ -100,15 +100,13 @@ public sealed class ArtLibrary
         var pages = new List<AtlasPage>(pageSizes.Count);
         foreach (var (w, h) in pageSizes) pages.Add(new AtlasPage(w, h));
         var map = new Dictionary<string, AtlasEntry>(n, StringComparer.Ordinal);
-        Parallel.For(0, pages.Count, p =>
+        // Drawings cover disjoint rectangles of their pages, so they can be copied side by side.
+        Parallel.For(0, n, i =>
         {
-            var page = pages[p];
-            for (int i = 0; i < n; i++)
-                if (placed[i].Page == p)
-                {
-                    canvases[i].CopyStraightTo(page.Pixels, page.Width * 4, placed[i].X, placed[i].Y);
-                    ExtrudeEdges(page, placed[i].X, placed[i].Y, sizes[i].W, sizes[i].H, SpriteAtlas.Padding);
-                }
+            var page = pages[placed[i].Page];
+            canvases[i].CopyStraightTo(page.Pixels, page.Width * 4, placed[i].X, placed[i].Y);
+            // Each drawing's padding ring is its own (drawings are two paddings apart), so this too runs side by side.
+            ExtrudeEdges(page, placed[i].X, placed[i].Y, sizes[i].W, sizes[i].H, SpriteAtlas.Padding);
         });
         for (int i = 0; i < n; i++)
         {

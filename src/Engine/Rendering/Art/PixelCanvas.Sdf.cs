@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Rendering;
 
@@ -13,6 +14,7 @@ public sealed partial class PixelCanvas
 
     readonly struct CircleSdf(Vector2 c, float r) : ISdf
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public float Distance(Vector2 p) => Vector2.Distance(p, c) - r;
         public void Bounds(out Vector2 min, out Vector2 max) { min = c - new Vector2(r); max = c + new Vector2(r); }
     }
@@ -20,6 +22,7 @@ public sealed partial class PixelCanvas
     readonly struct EllipseSdf(Vector2 c, Vector2 r) : ISdf
     {
         // A close approximation of the exact distance that stays good away from the edge too.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public float Distance(Vector2 p)
         {
             var q = p - c;
@@ -40,6 +43,7 @@ public sealed partial class PixelCanvas
             return new RoundRectSdf(new Vector2(x + w * 0.5f, y + h * 0.5f), half, r);
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public float Distance(Vector2 p)
         {
             var q = Vector2.Abs(p - c) - half + new Vector2(radius);
@@ -50,6 +54,7 @@ public sealed partial class PixelCanvas
 
     readonly struct CapsuleSdf(Vector2 a, Vector2 b, float r) : ISdf
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public float Distance(Vector2 p) => SegmentDistance(p, a, b) - r;
         public void Bounds(out Vector2 min, out Vector2 max)
         {
@@ -60,6 +65,7 @@ public sealed partial class PixelCanvas
 
     readonly struct StrokeSdf<T>(T inner, float halfWidth) : ISdf where T : struct, ISdf
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public float Distance(Vector2 p) => MathF.Abs(inner.Distance(p)) - halfWidth;
         public void Bounds(out Vector2 min, out Vector2 max)
         {
@@ -96,6 +102,7 @@ public sealed partial class PixelCanvas
             PointBounds(v, 0f, out _min, out _max);
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public float Distance(Vector2 p)
         {
             float best = float.MaxValue;
@@ -145,6 +152,7 @@ public sealed partial class PixelCanvas
             PointBounds(v, halfWidth, out _min, out _max);
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public float Distance(Vector2 p)
         {
             float best = float.MaxValue;

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Rendering;
 
@@ -91,6 +93,7 @@ public sealed partial class PixelCanvas
 
     /// <summary>Copies the pixels as straight-alpha RGBA8. Fully transparent pixels next to painted
     /// ones take their neighbours' colour, so bilinear filtering does not pull dark fringes in.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void CopyStraightTo(Span<byte> dest, int destStride, int destX, int destY)
     {
         for (int y = 0; y < Height; y++)
@@ -113,6 +116,7 @@ public sealed partial class PixelCanvas
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Bleed(int x, int y, Span<byte> d)
     {
         int r = 0, g = 0, b = 0, n = 0;
@@ -227,27 +231,27 @@ public sealed partial class PixelCanvas
     }
 
     /// <summary>Draws <paramref name="draw"/> only inside the silhouette of <paramref name="shape"/>
-    /// (plank lines on a deck, shading inside a body).</summary>
+    /// (plank lines on a deck, shading inside a body). Clips do not nest: inside a clip, or while
+    /// an outline, shadow or cut gathers its silhouette, the group is drawn as it is.</summary>
     public void ClipTo(Action<PixelCanvas> shape, Action<PixelCanvas> draw)
     {
         if (_masking || _clipping) { draw(this); return; }
         RunMask(0f, 1f, Vector2.Zero, shape);
-        (_clip, _mask) = (_mask, _clip ?? new float[Width * Height]);
-        int x0 = _mx0, y0 = _my0, x1 = _mx1, y1 = _my1;
+        _clip = _mask;
+        _mask = null;
         _clipping = true;
         try { draw(this); }
         finally
         {
             _clipping = false;
-            var clip = _clip!;
-            for (int y = y0; y <= y1; y++)
-                Array.Clear(clip, y * Width + x0, Math.Max(0, x1 - x0 + 1));
+            ArrayPool<float>.Shared.Return(_clip!);
+            _clip = null;
         }
     }
 
     void RunMask(float grow, float softness, Vector2 offset, Action<PixelCanvas> draw)
     {
-        _mask ??= new float[Width * Height];
+        _mask = RentCleared();
         _masking = true;
         _maskGrow = grow;
         _maskSoftness = softness;
@@ -257,6 +261,16 @@ public sealed partial class PixelCanvas
         finally { _masking = false; }
     }
 
+    static float[] RentCleared(int length)
+    {
+        var a = ArrayPool<float>.Shared.Rent(length);
+        Array.Clear(a, 0, length);
+        return a;
+    }
+
+    float[] RentCleared() => RentCleared(Width * Height);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void CompositeMask(Color color, bool erase)
     {
         var mask = _mask!;
@@ -270,10 +284,13 @@ public sealed partial class PixelCanvas
             if (erase) Erase(m * 4, cov);
             else Blend(m * 4, color, cov);
         }
+        ArrayPool<float>.Shared.Return(mask);
+        _mask = null;
     }
 
     // ---- core ------------------------------------------------------------------------------
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Raster<T>(in T shape, in Fill fill) where T : struct, ISdf
     {
         shape.Bounds(out var lmin, out var lmax);
@@ -317,6 +334,7 @@ public sealed partial class PixelCanvas
 
     readonly record struct RasterJob(int X0, int Y0, int X1, int Y1, float Grow, float Soft, Vector2 Offset, bool Solid, bool Opaque, uint Packed);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Tile<TShape>(in TShape shape, in Fill fill, in RasterJob job, int tx, int ty, int size) where TShape : struct, ISdf
     {
         int ex = Math.Min(job.X1, tx + size - 1), ey = Math.Min(job.Y1, ty + size - 1);
@@ -357,6 +375,7 @@ public sealed partial class PixelCanvas
             Shade(in shape, in fill, x, y, full, job.Grow, job.Soft, job.Offset);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Shade<TShape>(in TShape shape, in Fill fill, int x, int y, bool full, float grow, float soft, Vector2 offset) where TShape : struct, ISdf
     {
         float cov = 1f;
@@ -385,6 +404,7 @@ public sealed partial class PixelCanvas
         Blend(p * 4, fill.Kind == FillKind.Solid ? fill.A : fill.At(local.X, local.Y), cov);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Blend(int i, Color c, float cov)
     {
         float a = (c.A > 1f ? 1f : c.A < 0f ? 0f : c.A) * cov;

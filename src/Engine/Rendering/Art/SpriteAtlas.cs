@@ -24,4 +24,12 @@ public sealed class SpriteAtlas
 
     public bool TryGet(string name, out AtlasEntry entry) => _entries.TryGetValue(name, out entry);
     public bool Contains(string name) => _entries.ContainsKey(name);
+
+    /// <summary>Writes every page as "{prefix}{n}.png" into a folder, to look at the art.</summary>
+    public void WritePages(string folder, string prefix = "atlas-page")
+    {
+        Directory.CreateDirectory(folder);
+        for (int p = 0; p < _pages.Count; p++)
+            PngWriter.Write(Path.Combine(folder, $"{prefix}{p}.png"), _pages[p].Width, _pages[p].Height, _pages[p].Pixels);
+    }
 }
