@@ -5,7 +5,7 @@ using Scripts_.Scene_;
 namespace Game.Tests.Scenes;
 
 /// <summary>The game's three scenes registered, run headless through the real loop.</summary>
-public abstract class SceneFixture : GameFixture
+public abstract class SceneFixture : InputFixture
 {
     protected SceneFixture()
     {
@@ -19,24 +19,24 @@ public abstract class SceneFixture : GameFixture
     /// <summary>Runs frames until <paramref name="scene"/> is active; false if it never comes.</summary>
     protected bool RunUntilScene(SceneType scene, int maxFrames = 900)
     {
-        for (int i = 0; i < maxFrames && Active != (int)scene; i++) Loop.RunFrame();
+        for (int i = 0; i < maxFrames && Active != (int)scene; i++) Frames(1);
         return Active == (int)scene;
     }
 
     /// <summary>A press and release at a screen point, one frame each.</summary>
     protected void Tap(System.Numerics.Vector2 screen)
     {
-        Input.SetPointer(screen, true);
+        Pointer(screen, true);
         Frames(1);
-        Input.SetPointer(screen, false);
+        Pointer(screen, false);
         Frames(1);
     }
 
     protected void PressKey(Key key)
     {
-        Input.SetKey(key, true);
+        SetKey(key, true);
         Frames(1);
-        Input.SetKey(key, false);
+        SetKey(key, false);
         Frames(1);
     }
 
