@@ -14,11 +14,12 @@ public abstract class InputFixture : GameFixture
         public Vector2 Position;
         public bool Held;
         public readonly HashSet<Key> Keys = new();
+        static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
         public void PollInput()
         {
             Input.SetPointer(Position, Held);
-            foreach (Key k in Enum.GetValues<Key>()) Input.SetKey(k, Keys.Contains(k));
+            foreach (var k in AllKeys) Input.SetKey(k, Keys.Contains(k));
         }
 
         public void Render() { }
