@@ -30,8 +30,10 @@ public static class Input
     public static bool IsKeyPressed(Key k) => _held[(int)k] && !_prevHeld[(int)k];
     public static bool IsKeyReleased(Key k) => !_held[(int)k] && _prevHeld[(int)k];
 
-    /// <summary>Starts a new frame of input: this frame's edges are measured against the last frame.</summary>
-    public static void BeginFrame()
+    /// <summary>Closes a frame of input: what was just processed becomes the previous state, so
+    /// the next frame's edges are measured against it. The loop calls it at the end of each frame;
+    /// input set between frames (a test script, the backend's poll) therefore shows its edges.</summary>
+    public static void EndFrame()
     {
         _prevPointerHeld = _pointerHeld;
         Array.Copy(_held, _prevHeld, KeyCount);
@@ -39,6 +41,9 @@ public static class Input
         _text.Clear();
         TextEntered = "";
     }
+
+    /// <summary>For code that drives input by hand without the loop: same as <see cref="EndFrame"/>.</summary>
+    public static void BeginFrame() => EndFrame();
 
     public static void SetPointer(Vector2 position, bool held)
     {

@@ -42,7 +42,6 @@ public sealed class GameLoop
         Time.TimeSinceStart += scaled;
 
         SceneManager.Update();
-        Input.BeginFrame();
         _backend.PollInput();
         World.RunPendingStarts();
 
@@ -68,6 +67,7 @@ public sealed class GameLoop
         _backend.Render();
         RoutineScheduler.ResumeEndOfFrame();
         World.CompactObjects();
+        Input.EndFrame();
         Audio.AudioMixer.Tick(unscaled);
         Storage.PlayerPrefs.Tick(unscaled);
     }
