@@ -1,5 +1,4 @@
 using Engine;
-using Scripts_.Scene_;
 
 namespace Scripts_.Content_;
 
@@ -10,9 +9,9 @@ public sealed class BackToMenuKey : Behaviour
 
     protected override void OnFrame()
     {
-        if (_leaving || !Input.IsKeyPressed(Key.Escape)) return;
+        if (_leaving || !Input.IsKeyPressed(Key.Escape) || Scripts_.Ui_.UIManager.InputBlocked) return;
         _leaving = true;
         ContentSounds.PlayClick();
-        SceneLoaderObject.LoadScene(SceneType.Menu, true);
+        GameScene.BackToMenu();
     }
 }

@@ -3,19 +3,19 @@ using Engine;
 
 namespace Scripts_.Content_;
 
-/// <summary>A slow swell of the scale, paused while the element is pressed.</summary>
+/// <summary>A slow swell of the scale; it starts again from rest after each press.</summary>
 public sealed class Breathe : Behaviour
 {
     public float amount = 0.04f;
     public float period = 1.4f;
     float _t;
-    PressButton? _button;
+    Engine.UI.Button? _button;
 
-    protected override void OnCreate() => _button = GetComponent<PressButton>();
+    protected override void OnCreate() => _button = GetComponent<Engine.UI.Button>();
 
     protected override void OnFrame()
     {
-        if (_button is { IsAnimating: true }) return;
+        if (_button is { IsPressed: true }) { _t = 0f; return; }
         _t += Time.UnscaledDeltaTime;
         float s = 1f + amount * 0.5f * (1f - MathF.Cos(_t / period * MathF.PI * 2f));
         Transform.LocalScale = new Vector3(s, s, 1f);

@@ -6,6 +6,7 @@ using Engine.UI;
 using Scripts_.GameManager_;
 using Scripts_.General_;
 using Scripts_.Managers_;
+using Scripts_.Save_;
 using Scripts_.Scene_;
 using Scripts_.Ship_;
 using Scripts_.Ui_;
@@ -22,12 +23,14 @@ public static class GameScene
     /// <summary>Lens sizes (half the view height): the preparation view frames the deck, the fight view pulls back.</summary>
     public const float PreparationLens = 15f;
     public const float FightLens = 20f;
+    public const string ShipSprite = "Ship_Cannon";
 
     public static void Build()
     {
         PersistentObjects.Ensure();
         bool pvp = GameStaticData.GameMode == GameMode.PVP;
         new GameObject("GameRoutine").AddComponent<GameRoutine>();
+        new GameObject("EventSystem").AddComponent<EventSystem>();
 
         var cam = LoaderScene.MakeCamera(new Vector3(RiverLayout.Centre, 0f, 10f), FightLens);
         cam.GameObject.AddComponent<CameraBrain>();
@@ -77,8 +80,8 @@ public static class GameScene
         ship.Transform.Position = position;
         var hull = new GameObject("Hull", ship.Transform);
         var sr = hull.AddComponent<SpriteRenderer>();
-        sr.Sprite = ContentArt.Ship;
-        sr.Size = new Vector2(8.9f, 16f);
+        sr.Sprite = ShipSprite;
+        sr.SetNativeSize();
         sr.SortingLayer = SortingLayers.Hull;
 
         var placeholder = ship.AddComponent<PlaceholderShip>();
@@ -151,9 +154,12 @@ public static class GameScene
         manager.panelList.Add(new UIPanelInfo(UiPanelType.TopBar, top.GameObject));
     }
 
+    /// <summary>Leaves for the menu. Until the battle can be finished, leaving it stands for the
+    /// end of the first battle: from then on the loader opens the menu.</summary>
     public static void BackToMenu()
     {
         if (UIManager.InputBlocked) return;
+        if (PlayerSave.IsFirstEnter) PlayerSave.IsFirstEnter = false;
         SceneLoaderObject.LoadScene(SceneType.Menu, true);
     }
 }

@@ -11,6 +11,7 @@ public static class GameScenes
     /// <summary>Registers everything; call before the atlas is baked.</summary>
     public static void Register()
     {
+        if (!ArtLibrary.Default.Contains("Sea")) Scripts_.Art_.GameArt.RegisterAll(ArtLibrary.Default);
         ContentArt.Register(ArtLibrary.Default);
         SceneManager.Register((int)SceneType.Loader, nameof(SceneType.Loader), LoaderScene.Build);
         SceneManager.Register((int)SceneType.Menu, nameof(SceneType.Menu), MenuScene.Build);

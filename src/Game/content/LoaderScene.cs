@@ -13,23 +13,27 @@ public static class LoaderScene
     public static void Build()
     {
         PersistentObjects.Ensure();
-        MakeCamera(new Vector3(RiverLayout.Centre, 0f, 10f), 16f);
+        MakeCamera(new Vector3(RiverLayout.Centre, 2f, 10f), 16f);
         new GameObject("GameRoutine").AddComponent<GameRoutine>();
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        // The ship waits on the river behind the loading screen.
+        RiverWorld.Build();
+        GameScene.BuildShip(new Vector3(RiverLayout.Centre, 3.5f, 0f), touchable: false).Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
 
         var canvas = ContentUi.ScreenCanvas("LoaderCanvas", 10);
         var root = canvas.GameObject.Transform;
-        var bg = ContentUi.Stretch("Background", root);
-        ContentUi.Sprite(bg, ContentArt.Sky).PreserveAspect = false;
+        // A soft dark band under the title and the bar keeps the text readable over the water.
+        var band = ContentUi.Rect("Band", root, new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(1080, 560), pivot: new Vector2(0.5f, 0f));
+        ContentUi.Box(band, Color.Hex("#0B1020").WithAlpha(0.45f));
+        var topBand = ContentUi.Rect("TopBand", root, new Vector2(0.5f, 1f), new Vector2(0, 0), new Vector2(1080, 360), pivot: new Vector2(0.5f, 1f));
+        ContentUi.Box(topBand, Color.Hex("#0B1020").WithAlpha(0.3f));
 
-        var ship = ContentUi.Rect("Ship", root, new Vector2(0.5f, 0.5f), new Vector2(0, 330), new Vector2(300, 540));
-        ContentUi.Sprite(ship, ContentArt.Ship);
-
-        var title = ContentUi.Rect("Title", root, new Vector2(0.5f, 0.5f), new Vector2(0, -90), new Vector2(960, 150));
+        var title = ContentUi.Rect("Title", root, new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(960, 150));
         ContentUi.Label(title, "MERGE ARMADA", 110, Color.White, bold: true, outline: 10f);
-        var sub = ContentUi.Rect("Tagline", root, new Vector2(0.5f, 0.5f), new Vector2(0, -190), new Vector2(960, 70));
+        var sub = ContentUi.Rect("Tagline", root, new Vector2(0.5f, 1f), new Vector2(0, -260), new Vector2(960, 70));
         ContentUi.Label(sub, "Merge your crew. Sail the river.", 44, Color.Hex("#E8F8FF"), bold: true, outline: 4f);
 
-        var frame = ContentUi.Rect("BarFrame", root, new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(760, 72));
+        var frame = ContentUi.Rect("BarFrame", root, new Vector2(0.5f, 0f), new Vector2(0, 360), new Vector2(760, 72));
         ContentUi.Box(frame, Color.Hex("#1E2A4A"), 36f, 6f, shadow: true);
         var fillRect = ContentUi.Stretch("Fill", frame.Transform, 10, 10, 10, 10);
         var fill = ContentUi.Box(fillRect, ContentUi.MainButton, 26f);
@@ -38,7 +42,7 @@ public static class LoaderScene
         var shine = ContentUi.Stretch("Shine", fillRect.Transform, 10, 28, 10, 6);
         ContentUi.Box(shine, new Color(1f, 1f, 1f, 0.2f), 12f).RaycastTarget = false;
 
-        var loading = ContentUi.Rect("LoadingText", root, new Vector2(0.5f, 0f), new Vector2(0, 320), new Vector2(600, 80));
+        var loading = ContentUi.Rect("LoadingText", root, new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(600, 80));
         var loadingText = ContentUi.Label(loading, "Loading", 56, Color.White, bold: true, outline: 5f);
 
         var version = ContentUi.Rect("Version", root, new Vector2(1f, 0f), new Vector2(-40, 40), new Vector2(400, 50), pivot: new Vector2(1f, 0f));

@@ -20,8 +20,9 @@ public static class MenuScene
         PersistentObjects.Ensure();
         var cam = LoaderScene.MakeCamera(new Vector3(RiverLayout.Centre, -1.5f, 10f), 16f);
         new GameObject("GameRoutine").AddComponent<GameRoutine>();
+        new GameObject("EventSystem").AddComponent<EventSystem>();
         RiverWorld.Build();
-        var ship = GameScene.BuildShip(new Vector3(RiverLayout.Centre, 0f, 0f), touchable: false);
+        var ship = GameScene.BuildShip(new Vector3(RiverLayout.Centre, -1.6f, 0f), touchable: false);
         ship.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
         _ = cam;
 
@@ -86,7 +87,7 @@ public static class MenuScene
         var gems = ContentUi.Rect("Gems", bar.Transform, new Vector2(1f, 0.5f), new Vector2(0, 0), new Vector2(300, 104), pivot: new Vector2(1f, 0.5f));
         ContentUi.Box(gems, Color.White, 52f, 5f, shadow: true);
         var gemIcon = ContentUi.Rect("GemIcon", gems.Transform, new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(80, 80), pivot: new Vector2(0f, 0.5f));
-        ContentUi.Sprite(gemIcon, ContentArt.Gem);
+        ContentUi.Sprite(gemIcon, "Icon_Gem");
         ContentUi.Label(ContentUi.Stretch("Count", gems.Transform, 100, 0, 28, 0), "50", 56, ContentUi.PanelText, bold: true, alignment: Alignment.MiddleRight);
         return bar.GameObject;
     }

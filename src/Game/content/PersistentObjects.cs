@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Scripts_.Meta_;
 using Scripts_.Pools_;
 using Scripts_.Scene_;
 using Scripts_.Ui_;
@@ -9,8 +10,9 @@ using Scripts_.Ui_;
 namespace Scripts_.Content_;
 
 /// <summary>
-/// The objects that live for the whole run: the fade cover, the scene loader with its progress
-/// overlay, the device check and the menu-side pooler. The loader scene makes them; a run started
+/// The objects that live for the whole run: the configuration root with the player profile and
+/// the menu-side pooler, the fade cover, the scene loader with its progress overlay, and the
+/// device check. The loader scene makes them; a run started
 /// straight in another scene makes them there.
 /// </summary>
 public static class PersistentObjects
@@ -35,8 +37,27 @@ public static class PersistentObjects
         }
         if (FadeObject == null) _fade = BuildFadeCover();
         if (SceneLoaderObject.Instance is not { IsAlive: true } && _loader is not { IsAlive: true }) _loader = BuildSceneLoader();
-        if (ObjectPooler.Instance is not { IsAlive: true }) new GameObject("ObjectPooler").AddComponent<ObjectPooler>();
+        if (GlobalReferences.Instance is not { IsAlive: true } && _globals is not { IsAlive: true }) _globals = BuildGlobalReferences();
     }
+
+    static GameObject? _globals;
+
+    /// <summary>The configuration root: it makes the player profile, which then brings in the
+    /// menu-side pooler.</summary>
+    static GameObject BuildGlobalReferences()
+    {
+        var go = new GameObject("GlobalReferences");
+        var globals = go.AddComponent<GlobalReferences>();
+        globals.objectPooler = ObjectPoolerTemplate;
+        return go;
+    }
+
+    static readonly Template ObjectPoolerTemplate = new("ObjectPooler", static () =>
+    {
+        var go = new GameObject("ObjectPooler");
+        go.AddComponent<ObjectPooler>();
+        return go;
+    });
 
     static GameObject BuildFadeCover()
     {

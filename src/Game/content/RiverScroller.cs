@@ -5,15 +5,14 @@ using Engine.Rendering;
 namespace Scripts_.Content_;
 
 /// <summary>
-/// Keeps the endless river in view: the water follows the camera up the river, and the shore
-/// segments are laid end to end around it, each always at the same place for the same stretch.
+/// Keeps the endless river in view: rows of water and shore are laid end to end
+/// around the camera, each always at the same place for the same stretch.
 /// </summary>
 public sealed class RiverScroller : Behaviour
 {
-    public Transform? water;
-    public readonly List<Transform> rightSegments = new();
-    public readonly List<Transform> leftSegments = new();
-    public float segmentHeight = ContentArt.ShoreSegmentHeight;
+    /// <summary>Rows laid end to end along the river.</summary>
+    public readonly List<Transform> rows = new();
+    public float segmentHeight = RiverWorld.Tile;
 
     protected override void OnFirstActive() => Place();
 
@@ -23,9 +22,7 @@ public sealed class RiverScroller : Behaviour
     {
         var cam = Camera.Main;
         float y = cam != null ? cam.Transform.Position.Y : Transform.Position.Y;
-        if (water != null) water.Position = new Vector3(RiverLayout.Centre, y, 0f);
-        Lay(rightSegments, y);
-        Lay(leftSegments, y);
+        Lay(rows, y);
     }
 
     void Lay(List<Transform> segments, float y)

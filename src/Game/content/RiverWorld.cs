@@ -4,35 +4,27 @@ using Engine.Rendering;
 
 namespace Scripts_.Content_;
 
-/// <summary>Builds the river per the world layout: the water with its foam, the right (enemy)
-/// shore with sand, grass, stones and trees, and the thin left shore.</summary>
+/// <summary>
+/// Builds the river per the world layout from the game's tiles: deep water with moving foam, the
+/// right (enemy) shore with sand at the water's edge, grass behind it, stones and trees, and a
+/// thin left shore. The river is rows of tiles that the scroller lays end to end around the camera.
+/// </summary>
 public static class RiverWorld
 {
-    const int Segments = 4;
+    /// <summary>World size of one tile (the game's ground tiles are 8 units square).</summary>
+    public const float Tile = 8f;
+    const int Rows = 9;
     const int FoamStreaks = 34;
+    // The sand tile's foam edge lies this far into the tile from its water side.
+    const float SandWaterInset = 1.1f;
 
-    /// <summary>The river's root (scrolls with the camera); decorations are seeded so every run looks the same.</summary>
     public static GameObject Build()
     {
         var root = new GameObject("River");
         var scroller = root.AddComponent<RiverScroller>();
-
-        var water = new GameObject("Water", root.Transform);
-        var waterSprite = water.AddComponent<SpriteRenderer>();
-        waterSprite.Sprite = ContentArt.River;
-        // Wider than the water between the banks: the shores lie over its shallow edges.
-        waterSprite.Size = new Vector2(RiverLayout.Width + 3f, 140f);
-        waterSprite.SortingLayer = SortingLayers.Water;
-        scroller.water = water.Transform;
-
-        var random = new Engine.RandomGenerator(20261222);
-        for (int i = 0; i < Segments; i++)
-        {
-            scroller.rightSegments.Add(Segment("ShoreRight" + i, root.Transform, ContentArt.ShoreRight,
-                RiverLayout.RightEdge - 0.6f, ContentArt.ShoreRightWidth, random, right: true));
-            scroller.leftSegments.Add(Segment("ShoreLeft" + i, root.Transform, ContentArt.ShoreLeft,
-                RiverLayout.LeftEdge + 0.5f, ContentArt.ShoreLeftWidth, random, right: false));
-        }
+        scroller.segmentHeight = Tile;
+        var random = new RandomGenerator(20261222);
+        for (int i = 0; i < Rows; i++) scroller.rows.Add(Row("RiverRow" + i, root.Transform, random, i));
 
         var foamRoot = new GameObject("Foam", root.Transform);
         var foam = foamRoot.AddComponent<WaterFoam>();
@@ -43,7 +35,7 @@ public static class RiverWorld
             sr.Sprite = ContentArt.Foam;
             float len = random.Range(1.4f, 3f);
             sr.Size = new Vector2(len, len * 0.25f);
-            sr.Color = Color.White.WithAlpha(random.Range(0.35f, 0.8f));
+            sr.Color = Color.White.WithAlpha(random.Range(0.35f, 0.75f));
             sr.FlipX = random.Range(0, 2) == 0;
             sr.SortingLayer = SortingLayers.Foam;
             // Spread evenly down the field with a little jitter, anywhere across the water.
@@ -52,43 +44,65 @@ public static class RiverWorld
         return root;
     }
 
-    static Transform Segment(string name, Transform parent, string sprite, float x, float width, Engine.RandomGenerator random, bool right)
+    static Transform Row(string name, Transform parent, RandomGenerator random, int index)
     {
-        var seg = new GameObject(name, parent);
-        seg.Transform.Position = new Vector3(x, 0f, 0f);
-        var sr = seg.AddComponent<SpriteRenderer>();
-        sr.Sprite = sprite;
-        sr.Size = new Vector2(width, ContentArt.ShoreSegmentHeight);
-        sr.Pivot = right ? new Vector2(0f, 0.5f) : new Vector2(1f, 0.5f);
-        sr.SortingLayer = SortingLayers.Shore;
+        var row = new GameObject(name, parent);
+        float half = Tile * 0.5f;
 
-        float half = ContentArt.ShoreSegmentHeight * 0.5f;
-        if (right)
-        {
-            // Stones on the sand by the water, trees and bushes on the grass behind.
-            for (int i = 0; i < 3; i++) Decoration(seg.Transform, ContentArt.Stone, new Vector2(random.Range(1.6f, 3f), random.Range(-half + 2, half - 2)), random.Range(1.1f, 1.7f), i);
-            for (int i = 0; i < 5; i++) Decoration(seg.Transform, ContentArt.Tree, new Vector2(random.Range(5.2f, 11f), -half + (i + random.Range(0.1f, 0.9f)) * (2 * half / 5f)), random.Range(2.6f, 3.6f), 10 + i);
-            for (int i = 0; i < 3; i++) Decoration(seg.Transform, ContentArt.Bush, new Vector2(random.Range(4f, 9f), random.Range(-half + 1, half - 1)), random.Range(1.3f, 1.9f), 5 + i);
-        }
-        else
-        {
-            for (int i = 0; i < 3; i++) Decoration(seg.Transform, i == 1 ? ContentArt.Stone : ContentArt.Bush, new Vector2(-random.Range(1.6f, 3.2f), -half + (i + 0.5f) * (2 * half / 3f)), random.Range(1.0f, 1.5f), i);
-        }
-        return seg.Transform;
+        // Deep water under everything, from beyond the left bank to under the right shore.
+        for (float x = RiverLayout.LeftEdge - Tile; x < RiverLayout.RightEdge + Tile; x += Tile)
+            TileSprite(row.Transform, "Sea", x + half, SortingLayers.Water, 0, flip: false);
+
+        // Right shore: sand at the water, the grass edge behind it, then grass.
+        float sandLeft = RiverLayout.RightEdge - SandWaterInset;
+        TileSprite(row.Transform, "Sand", sandLeft + half, SortingLayers.Shore, 0, flip: false);
+        float grassEdgeLeft = sandLeft + 1.6f;
+        TileSprite(row.Transform, "GrassEdge", grassEdgeLeft + half, SortingLayers.Shore, 1, flip: false);
+        for (int i = 1; i <= 2; i++) TileSprite(row.Transform, "Grass", grassEdgeLeft + i * Tile + half, SortingLayers.Shore, 2, flip: false);
+
+        // Left shore: a thin strip, the same tiles mirrored.
+        float leftSandRight = RiverLayout.LeftEdge + SandWaterInset;
+        TileSprite(row.Transform, "Sand", leftSandRight - half, SortingLayers.Shore, 0, flip: true);
+        TileSprite(row.Transform, "GrassEdge", leftSandRight - 2.2f - half, SortingLayers.Shore, 1, flip: true);
+        TileSprite(row.Transform, "Grass", leftSandRight - 2.2f - Tile - half, SortingLayers.Shore, 2, flip: true);
+
+        // Decoration: stones on the sand, trees and tufts on the grass; fewer on the left bank.
+        float grassStart = grassEdgeLeft + 2.4f;
+        if (random.Range(0f, 1f) < 0.7f)
+            Decoration(row.Transform, "Stone" + random.Range(1, 5), new Vector2(random.Range(sandLeft + 1.9f, grassStart - 1.2f), random.Range(-half, half)), random.Range(0.8f, 1.2f));
+        int trees = random.Range(1, 3);
+        for (int i = 0; i < trees; i++)
+            Decoration(row.Transform, "Tree" + random.Range(1, 4), new Vector2(random.Range(grassStart + 1.2f, grassStart + 9f), -half + (i + random.Range(0.1f, 0.9f)) * Tile / trees), random.Range(1.1f, 1.5f));
+        for (int i = 0; i < 2; i++)
+            Decoration(row.Transform, i == 0 ? "GrassTuft" : "GrassTuft2", new Vector2(random.Range(grassStart, grassStart + 9f), random.Range(-half, half)), 1f);
+        if (index % 2 == 0)
+            Decoration(row.Transform, index % 4 == 0 ? "Tree3" : "Stone" + random.Range(1, 4), new Vector2(leftSandRight - random.Range(2.6f, 3.6f), random.Range(-half, half)), 1f);
+        return row.Transform;
     }
 
-    static void Decoration(Transform parent, string sprite, Vector2 at, float width, int order)
+    static void TileSprite(Transform row, string sprite, float x, int layer, int order, bool flip)
     {
-        var go = new GameObject(sprite, parent);
-        go.Transform.LocalPosition = new Vector3(at, 0f);
+        var go = new GameObject(sprite, row);
+        go.Transform.LocalPosition = new Vector3(x, 0f, 0f);
         var sr = go.AddComponent<SpriteRenderer>();
         sr.Sprite = sprite;
-        ArtLibrary.Default.TryGet(sprite, out var entry);
-        float aspect = entry != null ? entry.WorldSize.Y / entry.WorldSize.X : 1f;
-        sr.Size = new Vector2(width, width * aspect);
-        if (entry != null) sr.Pivot = entry.Pivot;
+        // A hair larger than the tile, so rounding never opens a gap between neighbours.
+        sr.Size = new Vector2(Tile + 0.02f, Tile + 0.02f);
+        sr.FlipX = flip;
+        sr.SortingLayer = layer;
+        sr.SortingOrder = order;
+    }
+
+    static void Decoration(Transform row, string sprite, Vector2 at, float scale)
+    {
+        var go = new GameObject(sprite, row);
+        go.Transform.LocalPosition = new Vector3(at, 0f);
+        go.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = sprite;
+        sr.SetNativeSize();
         sr.SortingLayer = SortingLayers.Decoration;
         // Lower on screen draws in front.
-        sr.SortingOrder = 1000 - (int)(at.Y * 10f) + order;
+        sr.SortingOrder = 1000 - (int)(at.Y * 10f);
     }
 }

@@ -55,5 +55,5 @@ public sealed class TapRipple : Behaviour
         }
     }
 
-    static bool PointerOnInterface() => PressButton.AnyPressed;
+    static bool PointerOnInterface() => Engine.UI.EventSystem.PointerTakenByUi;
 }

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Routines;
 using Engine.Tweens;
 using Engine.UI;
-using Scripts_.Statics_;
+using Scripts_.Save_;
 
 namespace Scripts_.Scene_;
 
@@ -53,7 +53,7 @@ public sealed class UiLoadingPanel : Behaviour
         yield return LoadRoutine();
     }
 
-    static bool IsFirstEnter() => true; // TEMP until the progress store lands
+    static bool IsFirstEnter() => PlayerSave.IsFirstEnter;
 
     IEnumerator LoadRoutine()
     {

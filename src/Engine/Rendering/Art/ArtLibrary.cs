@@ -105,6 +105,8 @@ public sealed class ArtLibrary
         {
             var page = pages[placed[i].Page];
             canvases[i].CopyStraightTo(page.Pixels, page.Width * 4, placed[i].X, placed[i].Y);
+            // Each drawing's padding ring is its own (drawings are two paddings apart), so this too runs side by side.
+            ExtrudeEdges(page, placed[i].X, placed[i].Y, sizes[i].W, sizes[i].H, SpriteAtlas.Padding);
         });
         for (int i = 0; i < n; i++)
         {
@@ -112,5 +114,26 @@ public sealed class ArtLibrary
             map[e.Name] = new AtlasEntry(e.Name, placed[i].Page, placed[i].X, placed[i].Y, e.WidthPx, e.HeightPx, e.Pivot, e.WorldSize, e.Border);
         }
         return new SpriteAtlas(pages, map);
+    }
+
+    /// <summary>Repeats each drawing's outermost pixels into its padding, so filtering at the very
+    /// edge samples the drawing itself: tiles laid side by side show no dark seam.</summary>
+    static void ExtrudeEdges(AtlasPage page, int x0, int y0, int w, int h, int pad)
+    {
+        var px = page.Pixels;
+        int stride = page.Width * 4;
+        for (int y = y0 - pad; y < y0 + h + pad; y++)
+        {
+            if ((uint)y >= (uint)page.Height) continue;
+            int sy = Math.Clamp(y, y0, y0 + h - 1);
+            for (int x = x0 - pad; x < x0 + w + pad; x++)
+            {
+                if ((uint)x >= (uint)page.Width) continue;
+                bool inside = y >= y0 && y < y0 + h && x >= x0 && x < x0 + w;
+                if (inside) { x = x0 + w - 1; continue; }
+                int sx = Math.Clamp(x, x0, x0 + w - 1);
+                Buffer.BlockCopy(px, sy * stride + sx * 4, px, y * stride + x * 4, 4);
+            }
+        }
     }
 }

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
-using Engine.Rendering;
+using Engine.UI;
 using Scripts_.General_;
 using Scripts_.Interfaces_;
+using Scripts_.Save_;
 using Scripts_.Statics_;
 
 namespace Scripts_.Managers_;
@@ -29,9 +30,6 @@ public sealed class ClickController : SingletonInScene<ClickController>
 
     /// <summary>Raised when a touch begins on an oil barrel.</summary>
     public event Action? onDroneClicked;
-
-    /// <summary>Whether the oil onboarding has been shown; before it, barrel taps are ignored.</summary>
-    internal static Func<bool> ShowedOilOnboard = static () => true; // TEMP until the progress store lands
 
     readonly RaycastHit2D[] hits = new RaycastHit2D[MaxHits];
     bool _isDragging;
@@ -63,16 +61,27 @@ public sealed class ClickController : SingletonInScene<ClickController>
 
     protected override void OnFrame()
     {
+        // A touch that began on the interface (an ability button, a panel) is not a touch in the world.
+        if (EventSystem.PointerTakenByUi)
+        {
+            if (Input.PointerUp) ClearTouch();
+            return;
+        }
         if (Input.PointerDown) OnMouseButtonDown();
         if (Input.PointerUp)
         {
             if (_isDragging) _currentClickAble?.ReleaseDrag();
             else OnPlayerClicked();
-            _currentClickAble = null;
-            _isDragging = false;
-            _dragTimer = 0f;
+            ClearTouch();
         }
         if (Input.PointerHeld) OnHold();
+    }
+
+    void ClearTouch()
+    {
+        _currentClickAble = null;
+        _isDragging = false;
+        _dragTimer = 0f;
     }
 
     void OnMouseButtonDown()
@@ -118,7 +127,7 @@ public sealed class ClickController : SingletonInScene<ClickController>
         {
             var col = hits[i].Collider;
             if (col == null || !ClickAblesMap.TryGetValue(col, out var target)) continue;
-            if (target.Type == ClickAbleType.DroneObject && !ShowedOilOnboard()) continue;
+            if (target.Type == ClickAbleType.DroneObject && !PlayerSave.ShowedOilOnboard) continue;
             if (target.IsClickAble) target.Clicked();
         }
         Array.Clear(hits);

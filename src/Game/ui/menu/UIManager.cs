@@ -4,6 +4,7 @@ using Engine.Routines;
 using Engine.Tweens;
 using Engine.UI;
 using Scripts_.General_;
+using Scripts_.Save_;
 using Scripts_.Statics_;
 
 namespace Scripts_.Ui_;
@@ -31,9 +32,6 @@ public sealed class UIManager : Behaviour
     /// <summary>True once the start routine has shown the scene's first panels.</summary>
     public bool IsStarted { get; private set; }
 
-    /// <summary>Whether the player profile exists yet; the start waits for it.</summary>
-    internal static Func<bool> ProfileExists = static () => true; // TEMP until the profile lands
-
     protected override void OnCreate()
     {
         Instance = this;
@@ -53,7 +51,7 @@ public sealed class UIManager : Behaviour
     IEnumerator Begin()
     {
         ShowPanel(UiPanelType.Fade);
-        while (!ProfileExists()) yield return null;
+        while (SaveManager.Instance == null) yield return null;
         yield return new WaitForSeconds(0.25f);
         UiFadePanel.Instance?.Fade(0f, 0.5f, 0f, null);
         if (isGameplay)
@@ -122,12 +120,13 @@ public sealed class UIManager : Behaviour
     /// <summary>Handler of a control bound in the scene: the name panel for a nameless profile, else the menu.</summary>
     public void CheckUsernamePanel()
     {
-        if (!ProfileExists())
+        var profile = SaveManager.Instance;
+        if (profile == null)
         {
             Log.Error("SaveManager instance is null. Ensure SaveManager is initialized before UIManager.");
             return;
         }
-        if (string.IsNullOrEmpty(ProfileUsername()))
+        if (string.IsNullOrEmpty(profile.username))
         {
             ShowPanel(UiPanelType.Username);
             return;
@@ -136,8 +135,6 @@ public sealed class UIManager : Behaviour
         ShowPanel(UiPanelType.TopBar);
         ShowPanel(UiPanelType.BottomBar);
     }
-
-    static string ProfileUsername() => "Player"; // TEMP until the profile lands
 
     /// <summary>A test hook.</summary>
     public void ShowWinPanelTest() => ShowPanel(UiPanelType.Win);

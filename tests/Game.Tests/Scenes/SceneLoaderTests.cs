@@ -1,0 +1,97 @@
+using Engine;
+using Scripts_.General_;
+using Scripts_.Save_;
+using Scripts_.Scene_;
+
+namespace Game.Tests.Scenes;
+
+public sealed class SceneLoaderTests : SceneFixture
+{
+    void StartInMenu()
+    {
+        PlayerSave.IsFirstEnter = false;
+        SceneManager.LoadSceneNow((int)SceneType.Menu);
+        Frames(2);
+    }
+
+    [Fact]
+    public void With_the_overlay_an_instant_load_still_shows_the_bar_rising_at_half_a_unit_a_second()
+    {
+        StartInMenu();
+        var loader = SceneLoaderObject.Instance!;
+        InFrame(() => SceneLoaderObject.LoadScene(SceneType.Game, true));
+        Assert.True(loader.panelObj!.ActiveSelf);
+
+        var shown = new List<float>();
+        int frames = 0;
+        while (Active == (int)SceneType.Menu && frames < 400)
+        {
+            shown.Add(loader.Progression);
+            Frames(1);
+            frames++;
+        }
+        Assert.Equal((int)SceneType.Game, Active);
+        // Never faster than 0.5 a second, and once the load is ready it climbs at exactly that pace.
+        for (int i = 1; i < shown.Count; i++) Assert.InRange(shown[i] - shown[i - 1], 0f, 0.5f / 60f + 1e-5f);
+        Assert.InRange(frames, 118, 126); // 0 → 1 at 0.5 a second is 2 s of frames
+        Assert.Equal(1f, loader.Progression);
+        Assert.Equal("100", loader.percentageNumberTxt!.Value);
+        Assert.Equal(1f, loader.fillTf!.LocalScale.X);
+        Assert.False(loader.panelObj.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_percentage_label_and_the_bar_follow_the_progression()
+    {
+        StartInMenu();
+        var loader = SceneLoaderObject.Instance!;
+        loader.Progression = 0.456f;
+        Assert.Equal("45", loader.percentageNumberTxt!.Value);
+        Assert.Equal(0.456f, loader.fillTf!.LocalScale.X, 4);
+        loader.Progression = 1.7f;
+        Assert.Equal(1f, loader.Progression);
+        Assert.Equal("100", loader.percentageNumberTxt.Value);
+    }
+
+    [Fact]
+    public void Without_the_overlay_the_scene_switches_on_the_next_frame()
+    {
+        StartInMenu();
+        InFrame(() => SceneLoaderObject.LoadScene(SceneType.Game, false));
+        Assert.False(SceneLoaderObject.Instance!.panelObj!.ActiveSelf);
+        Frames(1);
+        Assert.Equal((int)SceneType.Game, Active);
+    }
+
+    [Theory]
+    [InlineData(SceneType.Menu, false, GameMode.PVE)]
+    [InlineData(SceneType.Menu, true, GameMode.PVE)]
+    [InlineData(SceneType.Game, false, GameMode.PVP)]
+    [InlineData(SceneType.Game, true, GameMode.PVP)]
+    public void Loading_the_menu_always_resets_the_mode_to_the_campaign(SceneType target, bool overlay, GameMode expected)
+    {
+        StartInMenu();
+        GameStaticData.GameMode = GameMode.PVP;
+        InFrame(() => SceneLoaderObject.LoadScene(target, overlay));
+        Assert.Equal(expected, GameStaticData.GameMode);
+    }
+
+    [Fact]
+    public void The_persistent_objects_survive_scene_changes_and_are_made_only_once()
+    {
+        StartInMenu();
+        var loader = SceneLoaderObject.Instance;
+        var fade = Scripts_.Ui_.UiFadePanel.Instance;
+        InFrame(() => SceneLoaderObject.LoadScene(SceneType.Game, false));
+        Frames(3);
+        InFrame(() => SceneLoaderObject.LoadScene(SceneType.Menu, false));
+        Frames(3);
+        Assert.Same(loader, SceneLoaderObject.Instance);
+        Assert.Same(fade, Scripts_.Ui_.UiFadePanel.Instance);
+        var all = new List<GameObject>();
+        World.GetAllObjects(all);
+        Assert.Single(all, g => g.Name == "SceneLoaderObject");
+        Assert.Single(all, g => g.Name == "UiFadePanel");
+        Assert.Single(all, g => g.Name == "GlobalReferences");
+    }
+}

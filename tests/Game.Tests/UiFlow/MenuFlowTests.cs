@@ -1,0 +1,117 @@
+using Engine;
+using Game.Tests.Scenes;
+using Scripts_.Content_;
+using Scripts_.General_;
+using Scripts_.Save_;
+using Scripts_.Scene_;
+using Scripts_.Ui_;
+
+namespace Game.Tests.UiFlow;
+
+public sealed class MenuFlowTests : SceneFixture
+{
+    void OpenMenu()
+    {
+        PlayerSave.IsFirstEnter = false;
+        SceneManager.LoadSceneNow((int)SceneType.Menu);
+        for (int i = 0; i < 120 && UIManager.Instance?.IsStarted != true; i++) Frames(1);
+        Assert.True(UIManager.Instance!.IsStarted);
+        Frames(40); // the cover clears
+    }
+
+    [Fact]
+    public void The_menu_opens_on_the_main_menu_with_both_bars_and_the_cover_cleared()
+    {
+        OpenMenu();
+        Assert.True(GameObject.Find("MenuPanel")!.ActiveInHierarchy);
+        Assert.True(GameObject.Find("TopBar")!.ActiveInHierarchy);
+        Assert.True(GameObject.Find("BottomBar")!.ActiveInHierarchy);
+        Assert.Equal(0f, UiFadePanel.Instance!.Alpha);
+        Assert.False(UiFadePanel.Instance.BlocksInput);
+    }
+
+    [Fact]
+    public void Play_sets_the_campaign_and_opens_the_battle_behind_the_progress_bar()
+    {
+        OpenMenu();
+        GameStaticData.GameMode = GameMode.PVP;
+        var play = GameObject.Find("PlayButton")!;
+        Pointer(ScreenCentre("PlayButton"), true);
+        Frames(3);
+        Assert.True(play.Transform.LocalScale.X < 1f, "no press feedback");
+        Pointer(ScreenCentre("PlayButton"), false);
+        Frames(1);
+        Assert.Equal(GameMode.PVE, GameStaticData.GameMode);
+        Assert.True(SceneLoaderObject.Instance!.panelObj!.ActiveSelf);
+        Assert.True(RunUntilScene(SceneType.Game, 200));
+        Frames(1);
+        Assert.False(SceneLoaderObject.Instance.panelObj.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_the_input_gate_closed_play_does_nothing()
+    {
+        OpenMenu();
+        UIManager.Instance!.ToggleRaycaster(false);
+        Tap(ScreenCentre("PlayButton"));
+        Frames(130);
+        Assert.Equal((int)SceneType.Menu, Active);
+    }
+
+    [Fact]
+    public void A_navigation_button_answers_with_a_status_line()
+    {
+        OpenMenu();
+        Tap(ScreenCentre("DECKButton"));
+        Frames(10);
+        var status = UIManager.Instance!.statusText!;
+        Assert.Equal("DECK opens soon!", status.Value);
+        Assert.True(UIManager.Instance.statusTextCanvasGroup!.Alpha > 0.5f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_battle_goes_back_to_the_menu_by_its_button_or_by_escape_and_the_next_start_opens_the_menu(bool byKey)
+    {
+        PlayerSave.IsFirstEnter = true;
+        SceneManager.LoadSceneNow((int)SceneType.Loader);
+        Assert.True(RunUntilScene(SceneType.Game));
+        for (int i = 0; i < 120 && UIManager.Instance?.IsStarted != true; i++) Frames(1);
+        Frames(40);
+        GameStaticData.GameMode = GameMode.PVP;
+        if (byKey) PressKey(Key.Escape);
+        else Tap(ScreenCentre("MenuButton"));
+        Assert.True(RunUntilScene(SceneType.Menu, 200));
+        Assert.Equal(GameMode.PVE, GameStaticData.GameMode);
+        Assert.False(PlayerSave.IsFirstEnter);
+    }
+
+    [Fact]
+    public void A_tap_on_the_ship_reaches_it_through_the_touch_input_and_a_tap_on_the_button_does_not()
+    {
+        PlayerSave.IsFirstEnter = false;
+        SceneManager.LoadSceneNow((int)SceneType.Game);
+        for (int i = 0; i < 120 && UIManager.Instance?.IsStarted != true; i++) Frames(1);
+        Frames(40);
+        var ship = GameObject.Find("PlayerShip")!.GetComponent<PlaceholderShip>()!;
+        var onShip = Scripts_.Managers_.CameraManager.MainCam!.WorldToScreenPoint(ship.Transform.Position);
+        Tap(new System.Numerics.Vector2(onShip.X, onShip.Y));
+        Assert.Equal(1, ship.TapCount);
+        UIManager.Instance!.ToggleRaycaster(false); // keeps the button from leaving the scene
+        Tap(ScreenCentre("LevelProgress"));
+        Assert.Equal(1, ship.TapCount);
+    }
+
+    [Fact]
+    public void The_battle_scene_allocates_nothing_per_frame_once_running()
+    {
+        PlayerSave.IsFirstEnter = false;
+        SceneManager.LoadSceneNow((int)SceneType.Game);
+        Frames(700); // past a full preparation and sail of the stand-in flow, and the cover's fade
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(600);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bytes < 4096, $"{bytes} bytes over 600 frames");
+    }
+}
