@@ -102,7 +102,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
     /// <summary>Shows a window opened hidden.</summary>
     public void Show()
     {
-        if (_open && RL.IsWindowState(ConfigFlags.HiddenWindow)) RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (!_open || !RL.IsWindowState(ConfigFlags.HiddenWindow)) return;
+        RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (RL.IsWindowHidden()) Log.Warning("The window did not show");
     }
 
     /// <summary>Uploads the baked art; until then sprites draw as plain tinted boxes.</summary>

@@ -27,10 +27,11 @@ public static class GameSetup
     }
 
     /// <summary>Registers every drawing the scenes use (before the atlas is baked).</summary>
-    public static void RegisterArt()
+    public static void RegisterArt(LaunchOptions options)
     {
         GameArt.RegisterAll(ArtLibrary.Default);
-        PreviewArt.Register(ArtLibrary.Default);
+        // The preview's own drawings only where the preview runs (the drawing benchmark).
+        if (options.BenchSprites > 0) PreviewArt.Register(ArtLibrary.Default);
     }
 
     /// <summary>Registers the scenes (and the drawings they bring) and returns the build index to

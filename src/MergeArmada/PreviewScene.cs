@@ -18,7 +18,7 @@ public sealed class PreviewScene
     public void Build()
     {
         var cameraObject = new GameObject("Main Camera");
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        cameraObject.Transform.Position = new Vector3(0, 0, 10); // cameras look down -z at the x/y plane
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 20f;
 

@@ -46,7 +46,7 @@ public static class Program
 
         // The drawings are code: they bake (or come from the last run's cache) on other threads
         // while the design data loads and the window opens; the fonts rasterise meanwhile too.
-        GameSetup.RegisterArt();
+        GameSetup.RegisterArt(options);
         // Scenes register their own drawings too, so they come before the bake.
         int firstScene = GameSetup.RegisterScenes(options);
         string artCache = Path.Combine(dataFolder, "cache", "atlas.bin");

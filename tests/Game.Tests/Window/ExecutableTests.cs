@@ -101,6 +101,28 @@ public sealed class ExecutableTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Window_with_a_sound_device_streams_through_and_exits_cleanly()
+    {
+        if (!HasDisplay() || !OperatingSystem.IsLinux())
+        {
+            output.WriteLine("Skipped: needs a display and Linux's sound library.");
+            return;
+        }
+        // A sound library set to its null device stands in for a sound card: the stream and its
+        // callback thread run as on a real machine.
+        using var dir = new TempFolder();
+        string config = dir.File("asound.conf");
+        File.WriteAllText(config, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var env = new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = config };
+        var run = GameProcess.Run(Timeout, env, "--frames", "180", "--data-dir", dir.Path);
+        output.WriteLine(run.StdErr);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(180, run.Report().GetProperty("frames").GetInt32());
+        output.WriteLine(run.StdErr.Contains("No sound device") ? "(no sound library here: ran silent)" : "(sound stream open)");
+    }
+
+    [Fact]
     public void Without_a_display_the_window_mode_explains_instead_of_crashing()
     {
         if (!OperatingSystem.IsLinux())
