@@ -22,6 +22,8 @@ public static class MenuScene
         new GameObject("GameRoutine").AddComponent<GameRoutine>();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         RiverWorld.Build();
+        // Taps on the water answer too, not only the buttons.
+        new GameObject("TapRipple").AddComponent<TapRipple>();
         var ship = GameScene.BuildShip(new Vector3(RiverLayout.Centre, -1.6f, 0f), touchable: false);
         ship.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
         _ = cam;
