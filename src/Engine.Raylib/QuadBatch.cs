@@ -23,14 +23,17 @@ static class QuadBatch
 
     /// <summary>A quad by its four corners (any winding) and the texture rectangle laid on it.</summary>
     public static void Draw(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d,
-        float u0, float v0, float u1, float v1, RColor color)
+        float u0, float v0, float u1, float v1, RColor color, float flash = 0f)
     {
         Rlgl.CheckRenderBatchLimit(4);
         if (texture != _lastTexture) { TextureSwitches++; _lastTexture = texture; }
         Rlgl.SetTexture(texture);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Normal3f(0f, 0f, 1f);
+        // The flash shader reads the white flash from the normal's x; the normal is kept unit
+        // length because the renderer normalises it.
+        float f = flash <= 0f ? 0f : flash >= 1f ? 1f : flash;
+        Rlgl.Normal3f(f, MathF.Sqrt(1f - f * f), 0f);
         Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(a.X, a.Y);
         Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(b.X, b.Y);
         Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(c.X, c.Y);

@@ -25,13 +25,24 @@ public sealed class RaylibBackend : IBackend, IDisposable
     SpriteSheet? _sheet;
     RaylibFont? _regular, _bold;
     RaylibAudioDevice? _audio;
+    FlashShader? _flash;
     RenderTexture2D _target;
     int _renderScale;
     Letterbox _box;
     int _windowWidth, _windowHeight;
     bool _open;
 
-    public RaylibBackend(RaylibBackendOptions options) => _options = options;
+    readonly Task<(PreparedFont? bold, PreparedFont? regular)> _fonts;
+
+    /// <summary>Starts rasterising the fonts at once (CPU work), so they are ready when the window opens.</summary>
+    public RaylibBackend(RaylibBackendOptions options)
+    {
+        _options = options;
+        // Raylib reports every step of its work; only trouble belongs in the log, and nothing of
+        // it on standard output (the exit report's line). Installed before any raylib call.
+        RaylibLog.Install();
+        _fonts = Task.Run(() => (RaylibFont.Prepare(FontFinder.Find(bold: true)), RaylibFont.Prepare(FontFinder.Find(bold: false))));
+    }
 
     public bool QuitRequested => _open && RL.WindowShouldClose();
     /// <summary>Texture changes in the last frame's picture (about its draw calls).</summary>
@@ -57,10 +68,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public void Open()
     {
         if (_open) return;
-        // Raylib reports every step of start-up; only trouble belongs in the log.
-        RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (_options.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
+        if (_options.StartHidden) flags |= ConfigFlags.HiddenWindow;
         RL.SetConfigFlags(flags);
         RL.InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
@@ -76,15 +86,23 @@ public sealed class RaylibBackend : IBackend, IDisposable
             Audio.AudioMixer.Device = _audio;
         }
 
-        _bold = RaylibFont.Load(FontFinder.Find(bold: true));
-        var regularPath = FontFinder.Find(bold: false);
-        _regular = regularPath != null ? RaylibFont.Load(regularPath) : null;
+        var (boldFont, regularFont) = _fonts.GetAwaiter().GetResult();
+        _bold = RaylibFont.Load(boldFont);
+        _regular = regularFont != null ? RaylibFont.Load(regularFont) : null;
 
-        _sheet = new SpriteSheet();
+        _flash = FlashShader.TryLoad();
+        _world.FlashByShader = _flash != null;
+        _sheet = new SpriteSheet { WithSilhouettes = _flash == null };
         _sheet.AddBlankPage();
         _ui.Setup(_sheet, _regular, _bold);
         UiRenderer.TextMeasurer = new RaylibTextMeasurer(_regular, _bold);
         UpdateLayout(force: true);
+    }
+
+    /// <summary>Shows a window opened hidden.</summary>
+    public void Show()
+    {
+        if (_open && RL.IsWindowState(ConfigFlags.HiddenWindow)) RL.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     /// <summary>Uploads the baked art; until then sprites draw as plain tinted boxes.</summary>
@@ -130,6 +148,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         // Straight alpha for colour; alpha itself accumulates, so the picture stays opaque.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         RL.BeginBlendMode(BlendMode.CustomSeparate);
+        _flash?.Begin();
 
         var ui = UiRenderer.Build();
         _world.Sort(ui);
@@ -146,6 +165,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
             if (!batches[b].World) _ui.DrawBatch(ui, batches[b]);
         RL.EndMode2D();
 
+        _flash?.End();
         RL.EndBlendMode();
         RL.EndTextureMode();
         LastTextureSwitches = QuadBatch.TextureSwitches;
@@ -276,6 +296,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         }
         UiRenderer.TextMeasurer = null!;
         _sheet?.Dispose();
+        _flash?.Dispose();
         _regular?.Dispose();
         _bold?.Dispose();
         if (_target.Id != 0) RL.UnloadRenderTexture(_target);

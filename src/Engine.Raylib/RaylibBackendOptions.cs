@@ -12,6 +12,9 @@ public sealed record RaylibBackendOptions
     public int WindowHeight { get; init; } = 960;
     /// <summary>Open no sound device (runs silent).</summary>
     public bool Mute { get; init; }
+    /// <summary>Open the window hidden (until <see cref="RaylibBackend.Show"/>), so it can be made
+    /// ready while start-up checks that may still refuse to start run.</summary>
+    public bool StartHidden { get; init; }
     /// <summary>Frames a second to hold to; 0 runs as fast as it can (measuring).</summary>
     public int TargetFps { get; init; } = 60;
 }

@@ -41,20 +41,64 @@ sealed unsafe class RaylibFont : IDisposable
     public Font Font => _font;
     public uint TextureId => _font.Texture.Id;
 
-    public static RaylibFont Load(string? path)
+    const int GlyphPadding = 4;
+
+    /// <summary>Rasterises the glyphs of a font file (CPU only, any thread) for <see cref="Load(PreparedFont?)"/>
+    /// to put on the GPU; null when there is no file or it will not read.</summary>
+    public static PreparedFont? Prepare(string? path)
     {
-        if (path != null)
+        if (path == null) return null;
+        try
         {
+            var bytes = File.ReadAllBytes(path);
             var codepoints = new int[224 + Extra.Length];
             for (int i = 0; i < 224; i++) codepoints[i] = 32 + i;
             Extra.CopyTo(codepoints, 224);
-            var font = RL.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
-            if (font.Texture.Id != 0 && font.GlyphCount > 0 && font.Texture.Id != RL.GetFontDefault().Texture.Id)
+            GlyphInfo* glyphs;
+            fixed (byte* data = bytes)
+            fixed (int* cps = codepoints)
+                glyphs = RL.LoadFontData(data, bytes.Length, LoadSize, cps, codepoints.Length, FontType.Default);
+            if (glyphs == null) return new PreparedFont(path, null, null, default, 0);
+            Rectangle* recs = null;
+            var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, GlyphPadding, 0);
+            return new PreparedFont(path, glyphs, recs, atlas, codepoints.Length);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Font '{path}' cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Loads a font file now (main thread).</summary>
+    public static RaylibFont Load(string? path) => Load(Prepare(path));
+
+    /// <summary>Puts a prepared font on the GPU (main thread, window open); the built-in font when
+    /// it did not really load (no texture or no glyphs).</summary>
+    public static RaylibFont Load(PreparedFont? prepared)
+    {
+        if (prepared != null)
+        {
+            if (prepared.Glyphs != null && prepared.Atlas.Data != null && prepared.Count > 0)
             {
-                Smooth(ref font);
-                return new RaylibFont(font, true, path);
+                var font = new Font
+                {
+                    BaseSize = LoadSize,
+                    GlyphCount = prepared.Count,
+                    GlyphPadding = GlyphPadding,
+                    Glyphs = prepared.Glyphs,
+                    Recs = prepared.Recs,
+                    Texture = RL.LoadTextureFromImage(prepared.Atlas),
+                };
+                RL.UnloadImage(prepared.Atlas);
+                if (font.Texture.Id != 0)
+                {
+                    Smooth(ref font);
+                    return new RaylibFont(font, true, prepared.Path);
+                }
+                RL.UnloadFont(font);
             }
-            Log.Warning($"Font '{path}' did not load; using the built-in font");
+            Log.Warning($"Font '{prepared.Path}' did not load; using the built-in font");
         }
         var builtIn = RL.GetFontDefault();
         return new RaylibFont(builtIn, false, "built-in");

@@ -5,10 +5,10 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// The atlas pages on the GPU. Each page is uploaded with a white silhouette copy of itself beside
-/// or below it and a white band at the bottom, all on one texture: the white flash draws the
-/// silhouette over the sprite and shapes draw from the band, so neither switches textures or
-/// shaders and a frame stays a few draw calls. Pixels are straight alpha, as the atlas bakes them.
+/// The atlas pages on the GPU, each with a white band at the bottom that shapes draw from, so they
+/// share the sprites' texture and a frame stays a few draw calls. Where the flash shader is
+/// missing, each page also carries a white silhouette copy of itself (beside or below it) that the
+/// flash draws over the sprite. Pixels are straight alpha, as the atlas bakes them.
 /// </summary>
 sealed class SpriteSheet : IDisposable
 {
@@ -19,6 +19,9 @@ sealed class SpriteSheet : IDisposable
     readonly List<(int du, int dv)> _silhouetteOffsets = new();
     readonly Dictionary<string, SpriteFrame> _frames = new(StringComparer.Ordinal);
     readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+
+    /// <summary>Upload white silhouette copies for the flash (no flash shader).</summary>
+    public bool WithSilhouettes { get; set; } = true;
 
     /// <summary>A small white area of page 0 (shapes, lines, sprites with no drawing).</summary>
     public SpriteFrame White { get; private set; }
@@ -43,16 +46,18 @@ sealed class SpriteSheet : IDisposable
     /// <summary>Uploads an RGBA8 page; returns its index.</summary>
     public unsafe int AddPage(ReadOnlySpan<byte> rgba, int width, int height)
     {
-        // Below if that fits the texture limit, else beside.
-        bool beside = height * 2 + BandRows > MaxTextureSize && width * 2 <= MaxTextureSize;
+        // The silhouette goes below if that fits the texture limit, else beside.
+        bool copy = WithSilhouettes;
+        bool beside = copy && height * 2 + BandRows > MaxTextureSize && width * 2 <= MaxTextureSize;
         int texW = beside ? width * 2 : width;
-        int texH = (beside ? height : height * 2) + BandRows;
-        int du = beside ? width : 0, dv = beside ? 0 : height;
+        int texH = (copy && !beside ? height * 2 : height) + BandRows;
+        int du = beside ? width : 0, dv = copy && !beside ? height : 0;
         var pixels = new byte[texW * texH * 4];
         for (int y = 0; y < height; y++)
         {
             var src = rgba.Slice(y * width * 4, width * 4);
             src.CopyTo(pixels.AsSpan(y * texW * 4));
+            if (!copy) continue;
             var dst = pixels.AsSpan(((y + dv) * texW + du) * 4, width * 4);
             for (int i = 0; i < dst.Length; i += 4)
             {
@@ -90,7 +95,11 @@ sealed class SpriteSheet : IDisposable
         var tex = _pages[page];
         var (du, dv) = _silhouetteOffsets[page];
         float tw = tex.Width, th = tex.Height;
-        _frames[name] = new SpriteFrame(page, x / tw, y / th, (x + width) / tw, (y + height) / th, du / tw, dv / th) { Border = border };
+        // Half a texel in from each edge: bilinear samples then never reach the padding around the
+        // drawing, so tiles laid edge to edge (water, shore) show no seams.
+        const float inset = 0.5f;
+        _frames[name] = new SpriteFrame(page, (x + inset) / tw, (y + inset) / th, (x + width - inset) / tw, (y + height - inset) / th,
+            du / tw, dv / th) { Border = border };
     }
 
     /// <summary>The sprite by name; a missing name draws as a plain tinted box (and says so once).</summary>

@@ -110,12 +110,14 @@ sealed class UiDrawer
         if (cmd.ShadowColor.A > 0f)
         {
             float soft = MathF.Max(cmd.ShadowSoftness, 0f);
+            // Box space runs y down; a world command's offset runs y up.
+            float ox = cmd.ShadowOffset.X, oy = cmd.World ? -cmd.ShadowOffset.Y : cmd.ShadowOffset.Y;
             var shadow = Colors.From(cmd.ShadowColor, 1f / ShadowLayers);
             for (int l = 0; l < ShadowLayers; l++)
             {
                 float grow = soft * (l + 0.5f) / ShadowLayers - soft * 0.5f;
-                int n = RoundedRect(_outer, x0 - grow + cmd.ShadowOffset.X, y0 - grow + cmd.ShadowOffset.Y,
-                    x1 + grow + cmd.ShadowOffset.X, y1 + grow + cmd.ShadowOffset.Y, radius + MathF.Max(grow, 0f), steps);
+                int n = RoundedRect(_outer, x0 - grow + ox, y0 - grow + oy, x1 + grow + ox, y1 + grow + oy,
+                    radius + MathF.Max(grow, 0f), steps);
                 FillPolygon(f, _outer, n, shadow);
             }
         }
@@ -357,7 +359,8 @@ sealed class UiDrawer
         for (int l = 0; l < cmd.LineCount; l++)
         {
             var line = lines[cmd.LineStart + l];
-            if (line.Length <= 0) continue;
+            // A label changed after layout may be shorter than its lines: draw what is left.
+            if (line.Length <= 0 || (uint)line.Start >= (uint)cmd.Text.Length) continue;
             var text = cmd.Text.AsSpan(line.Start, Math.Min(line.Length, cmd.Text.Length - line.Start));
             float left = col switch { 0 => 0f, 1 => (f.Width - line.Width) * 0.5f, _ => f.Width - line.Width };
             float y = top + l * lineHeight + inset;

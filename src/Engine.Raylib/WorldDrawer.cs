@@ -141,7 +141,10 @@ sealed class WorldDrawer
         foreach (var pair in keep) _ids[pair.Key] = _nextId++;
     }
 
-    static void DrawSprite(SpriteSheet sheet, SpriteRenderer r)
+    /// <summary>The flash shader is on: the flash rides on the sprite's own quad.</summary>
+    public bool FlashByShader { get; set; }
+
+    void DrawSprite(SpriteSheet sheet, SpriteRenderer r)
     {
         if (r.Sprite.Length == 0) return;
         var color = r.Color;
@@ -168,9 +171,13 @@ sealed class WorldDrawer
         var tr = View(origin + x + y);
 
         uint tex = sheet.Page(frame.Page).Id;
-        QuadBatch.Draw(tex, tl, bl, br, tr, frame.U0, frame.V0, frame.U1, frame.V1, Colors.From(color));
-
         float flash = r.Flash;
+        if (FlashByShader)
+        {
+            QuadBatch.Draw(tex, tl, bl, br, tr, frame.U0, frame.V0, frame.U1, frame.V1, Colors.From(color), flash);
+            return;
+        }
+        QuadBatch.Draw(tex, tl, bl, br, tr, frame.U0, frame.V0, frame.U1, frame.V1, Colors.From(color));
         if (flash > 0f)
         {
             float du = frame.SilhouetteDu, dv = frame.SilhouetteDv;

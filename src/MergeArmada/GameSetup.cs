@@ -33,8 +33,8 @@ public static class GameSetup
         PreviewArt.Register(ArtLibrary.Default);
     }
 
-    /// <summary>Registers the scenes and returns the build index to start in: the loader, or the
-    /// scene named on the command line.</summary>
+    /// <summary>Registers the scenes (and the drawings they bring) and returns the build index to
+    /// start in: the loader, or the scene named on the command line. Call before the atlas is baked.</summary>
     public static int RegisterScenes(LaunchOptions options)
     {
         if (options.BenchSprites > 0)

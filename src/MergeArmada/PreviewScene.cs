@@ -96,6 +96,19 @@ public sealed class PreviewScene
         smoke.SortingLayer = 9;
         boat.AddComponent<Circle>();
 
+        // Two soldiers side by side, the right one fully flashed: it must show as a white silhouette.
+        for (int k = 0; k < 2; k++)
+        {
+            var soldier = new GameObject("Flash sample " + k);
+            soldier.Transform.Position = new Vector3(7.5f + k * 2.2f, 3f, 0);
+            var sr = soldier.AddComponent<SpriteRenderer>();
+            sr.Sprite = PreviewArt.Soldier;
+            sr.Size = new Vector2(1.6f, 2.2f);
+            sr.Color = Color.Hex("#e84a3c");
+            sr.Flash = k;
+            sr.SortingLayer = 6;
+        }
+
         PreviewUi.Build(ship.Transform);
 
         for (int i = 0; i < _benchSprites; i++)

@@ -36,8 +36,7 @@ public static class Program
         if (options.Headless && options.ScreenshotPath != null)
             Log.Warning("--screenshot needs the window; ignored with --headless");
 
-        // Data, prefs and design data come before the window, so a bad file stops the game
-        // before anything opens.
+        // Data folder, log, prefs and seed first: everything after may log or read settings.
         string dataFolder = DataFolder.Resolve(options.DataDir);
         Log.OpenFile(dataFolder);
         PlayerPrefs.Open(dataFolder);
@@ -45,47 +44,57 @@ public static class Program
         Rng.Seed(seed);
         Log.Info($"Merge Armada {Application.Version}, data in {dataFolder}, seed {seed}");
 
-        if (!GameSetup.LoadDesignData(options.DesignDir)) return 1;
-        Log.Info($"Design data loaded at {StartupSeconds():0.000} s");
+        // The drawings are code: they bake (or come from the last run's cache) on other threads
+        // while the design data loads and the window opens; the fonts rasterise meanwhile too.
         GameSetup.RegisterArt();
+        // Scenes register their own drawings too, so they come before the bake.
         int firstScene = GameSetup.RegisterScenes(options);
-        // The art comes from the cache of the last run, or is baked while the window and the
-        // sound device open (pure CPU work).
-        var bake = Stopwatch.StartNew();
         string artCache = Path.Combine(dataFolder, "cache", "atlas.bin");
         string artKey = options.Headless ? "" : AtlasCache.KeyFor(ArtLibrary.Default);
         Task? cacheWrite = null;
         var baking = options.Headless ? null : Task.Run(() =>
         {
+            var watch = Stopwatch.StartNew();
             var cached = AtlasCache.TryLoad(artCache, artKey);
-            if (cached != null) return (atlas: cached, fromCache: true);
-            return (atlas: ArtLibrary.Default.Bake(), fromCache: false);
+            var atlas = cached ?? ArtLibrary.Default.Bake();
+            return (atlas, fromCache: cached != null, ms: watch.Elapsed.TotalMilliseconds);
+        });
+        RaylibBackend? window = options.Headless ? null : new RaylibBackend(new RaylibBackendOptions
+        {
+            Title = "Merge Armada",
+            WindowWidth = options.WindowSize.Width > 0 ? options.WindowSize.Width : 540,
+            WindowHeight = options.WindowSize.Height > 0 ? options.WindowSize.Height : 960,
+            TargetFps = options.BenchSprites > 0 ? 0 : 60,
+            StartHidden = true,
         });
 
-        RaylibBackend? window = null;
+        // The design data loads while the window opens hidden; bad data closes it unseen and
+        // stops the game with the message.
+        var design = Task.Run(() => GameSetup.LoadDesignData(options.DesignDir));
+        window?.Open();
+        if (!design.GetAwaiter().GetResult())
+        {
+            window?.Dispose();
+            return 1;
+        }
+        Log.Info($"Design data loaded at {StartupSeconds():0.000} s");
+
         IBackend backend;
         IClock clock;
-        if (options.Headless)
+        if (window == null)
         {
             backend = new HeadlessBackend();
             clock = new FixedClock();
         }
         else
         {
-            window = new RaylibBackend(new RaylibBackendOptions
-            {
-                Title = "Merge Armada",
-                WindowWidth = options.WindowSize.Width > 0 ? options.WindowSize.Width : 540,
-                WindowHeight = options.WindowSize.Height > 0 ? options.WindowSize.Height : 960,
-                TargetFps = options.BenchSprites > 0 ? 0 : 60,
-            });
-            window.Open();
             Log.Info($"Window open at {StartupSeconds():0.000} s");
-            var (atlas, fromCache) = baking!.GetAwaiter().GetResult();
+            var (atlas, fromCache, ms) = baking!.GetAwaiter().GetResult();
             SpriteAtlas.Current = atlas;
             window.LoadAtlas(atlas);
-            Log.Info($"{(fromCache ? "Loaded" : "Baked")} {atlas.Count} drawings in {bake.Elapsed.TotalMilliseconds:0} ms");
+            Log.Info($"{(fromCache ? "Read" : "Baked")} {atlas.Count} drawings in {ms:0} ms{(fromCache ? " from the cache" : "")}; on screen at {StartupSeconds():0.000} s");
             if (!fromCache) cacheWrite = Task.Run(() => AtlasCache.Save(artCache, artKey, atlas));
+            window.Show();
             backend = window;
             clock = new RealClock();
         }

@@ -7,6 +7,9 @@ public sealed class ExecutableTests(ITestOutputHelper output)
 {
     static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
+    static bool HasDisplay() =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
     [Fact]
     public void Headless_run_stops_after_the_frames_and_prints_one_report_line()
     {
@@ -59,10 +62,16 @@ public sealed class ExecutableTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData("units.json", "{ \"unitsDataList\": [ { \"id\": 1, ")] // cut off mid-file
-    [InlineData("levels.json", "not json at all")]
-    public void Broken_design_data_stops_the_start_with_a_message_naming_the_file(string file, string content)
+    [InlineData("units.json", "{ \"unitsDataList\": [ { \"id\": 1, ", false)] // cut off mid-file
+    [InlineData("levels.json", "not json at all", false)]
+    [InlineData("units.json", "{ \"unitsDataList\": [ { \"id\": 1, ", true)] // the window opens hidden meanwhile
+    public void Broken_design_data_stops_the_start_with_a_message_naming_the_file(string file, string content, bool window)
     {
+        if (window && !HasDisplay())
+        {
+            output.WriteLine("Skipped: no display (DISPLAY is not set).");
+            return;
+        }
         using var dir = new TempFolder();
         string design = Path.Combine(dir.Path, "design");
         Directory.CreateDirectory(design);
@@ -70,7 +79,9 @@ public sealed class ExecutableTests(ITestOutputHelper output)
             File.Copy(f, Path.Combine(design, Path.GetFileName(f)));
         File.WriteAllText(Path.Combine(design, file), content);
 
-        var run = GameProcess.Run(Timeout, "--headless", "--frames", "5", "--data-dir", dir.Path, "--design-dir", design);
+        var run = window
+            ? GameProcess.Run(Timeout, "--frames", "5", "--data-dir", dir.Path, "--design-dir", design)
+            : GameProcess.Run(Timeout, "--headless", "--frames", "5", "--data-dir", dir.Path, "--design-dir", design);
         output.WriteLine(run.StdErr);
 
         Assert.Equal(1, run.ExitCode);
@@ -109,7 +120,7 @@ public sealed class ExecutableTests(ITestOutputHelper output)
     [Fact]
     public void Window_runs_the_frames_and_saves_a_screenshot_with_a_picture_in_it()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())
+        if (!HasDisplay())
         {
             output.WriteLine("Skipped: no display (DISPLAY is not set); run under xvfb-run to include the window test.");
             return;
@@ -120,10 +131,14 @@ public sealed class ExecutableTests(ITestOutputHelper output)
         output.WriteLine(run.StdErr);
 
         Assert.Equal(0, run.ExitCode);
+        // Standard output carries the report and nothing else (raylib's own messages go to the log).
+        Assert.Single(run.StdOut.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(120, run.Report().GetProperty("frames").GetInt32());
         // No sound card under a virtual display: silent, and quiet about it.
         Assert.DoesNotContain("ALSA", run.StdErr);
         Assert.DoesNotContain("Exception", run.StdErr);
+        // Every drawing the scenes ask for was in the baked atlas.
+        Assert.DoesNotContain("No sprite named", run.StdErr);
 
         Assert.True(File.Exists(shot), "no screenshot written");
         var image = PngImage.Read(shot);
