@@ -1,26 +1,28 @@
 using Engine;
 using Engine.Audio;
+using Scripts_.Audio_.Sounds_;
 
 namespace Scripts_.Content_;
 
-/// <summary>The interface blips of the scene set-up, synthesised once and played on one shared source.</summary>
+/// <summary>The interface click of the scene set-up, played on one shared source that lives for
+/// the whole run (until the audio managers take over).</summary>
 internal static class ContentSounds
 {
     static AudioClip? _click;
     static AudioSource? _source;
 
-    /// <summary>A 20 ms sine blip.</summary>
-    public static AudioClip Click => _click ??= SynthKit.Clip("ButtonClick",
-        SynthKit.FadeOut(SynthKit.Gain(SynthKit.Sine(880f, 0.02f), 0.35f), 0.008f));
+    public static AudioClip? Click => _click ??= SoundLibrary.Get(SoundNames.ButtonClick);
 
     public static void PlayClick()
     {
+        var clip = Click;
+        if (clip == null) return;
         if (_source is not { IsAlive: true })
         {
             var go = new GameObject("UiAudio");
             GameObject.DontDestroyOnLoad(go);
             _source = go.AddComponent<AudioSource>();
         }
-        _source.PlayOneShot(Click);
+        _source.PlayOneShot(clip);
     }
 }

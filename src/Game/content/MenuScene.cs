@@ -18,13 +18,14 @@ public static class MenuScene
     public static void Build()
     {
         PersistentObjects.Ensure();
-        var cam = LoaderScene.MakeCamera(new Vector3(RiverLayout.Centre, -1.5f, 10f), 16f);
+        LoaderScene.MakeCamera(new Vector3(RiverLayout.Centre, -1.5f, 10f), 16f);
         new GameObject("GameRoutine").AddComponent<GameRoutine>();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         RiverWorld.Build();
+        // Taps on the water answer too, not only the buttons.
+        new GameObject("TapRipple").AddComponent<TapRipple>();
         var ship = GameScene.BuildShip(new Vector3(RiverLayout.Centre, -1.6f, 0f), touchable: false);
         ship.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
-        _ = cam;
 
         var canvas = ContentUi.ScreenCanvas("MenuCanvas", 10);
         var root = canvas.GameObject.Transform;
@@ -57,8 +58,7 @@ public static class MenuScene
     static GameObject BuildMenuPanel(Transform root)
     {
         var panel = ContentUi.Stretch("MenuPanel", root);
-        var group = panel.GameObject.AddComponent<CanvasGroup>();
-        _ = group;
+        panel.GameObject.AddComponent<PanelEntrance>();
 
         var title = ContentUi.Rect("Title", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(1000, 150));
         ContentUi.Label(title, "MERGE ARMADA", 110, Color.White, bold: true, outline: 10f);

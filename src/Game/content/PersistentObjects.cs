@@ -83,6 +83,9 @@ public static class PersistentObjects
         var panel = ContentUi.Stretch("Overlay", root.Transform);
         ContentUi.Sprite(panel, ContentArt.Sky).PreserveAspect = false;
 
+        var ship = ContentUi.Rect("Ship", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 620), new Vector2(300, 560));
+        ContentUi.Sprite(ship, GameScene.ShipSprite);
+        ship.GameObject.AddComponent<Breathe>();
         var title = ContentUi.Rect("Title", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(900, 140));
         ContentUi.Label(title, "MERGE ARMADA", 96, Color.White, bold: true, outline: 8f);
 
@@ -94,6 +97,8 @@ public static class PersistentObjects
 
         var percent = ContentUi.Rect("Percent", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -90), new Vector2(400, 80));
         var percentText = ContentUi.Label(percent, "0", 64, Color.White, bold: true, outline: 6f);
+        var hint = ContentUi.Rect("Hint", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -190), new Vector2(800, 70));
+        ContentUi.Label(hint, "Setting sail...", 44, Color.Hex("#E8F8FF"), bold: true, outline: 4f);
 
         var loader = root.AddComponent<SceneLoaderObject>();
         loader.panelObj = panel.GameObject;

@@ -49,6 +49,7 @@ public sealed class SceneLoaderObject : SingletonDontDestroy<SceneLoaderObject>
     public static void LoadScene(SceneType scene, bool showProgress)
     {
         if (scene == SceneType.Menu) GameStaticData.GameMode = GameMode.PVE;
+        Log.Info($"Scene change to {scene}{(showProgress ? " behind the progress bar" : "")} at frame {Time.FrameCount}");
         var loader = Instance is { IsAlive: true } l ? l : null;
         if (loader != null) loader.Progression = 0f;
         if (!showProgress || loader == null)

@@ -59,10 +59,11 @@ public sealed class MenuFlowTests : SceneFixture
     }
 
     [Fact]
-    public void A_navigation_button_answers_with_a_status_line()
+    public void A_navigation_button_answers_with_a_click_and_a_status_line()
     {
         OpenMenu();
         Tap(ScreenCentre("DECKButton"));
+        Assert.True(GameObject.Find("UiAudio")?.GetComponent<Engine.Audio.AudioSource>()?.IsPlaying);
         Frames(10);
         var status = UIManager.Instance!.statusText!;
         Assert.Equal("DECK opens soon!", status.Value);
