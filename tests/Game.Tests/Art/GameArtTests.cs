@@ -107,7 +107,8 @@ public sealed class GameArtTests
         var enemies = new List<string>();
         foreach (var n in lib.Names)
             if (n.StartsWith("Tower", StringComparison.Ordinal) || n.StartsWith("Tank", StringComparison.Ordinal) || n.StartsWith("Truck", StringComparison.Ordinal)
-                || n is "Locomotive" or "Wagon" or "Wagon_Steel" or "Track") enemies.Add(n);
+                || n is "Locomotive" or "Wagon" or "Wagon_Steel" or "Track" || n.StartsWith("Captain", StringComparison.Ordinal)
+                || n is "Drone" or "Bomber" or "Bomb" or "UI_Hand") enemies.Add(n);
         ArtPreview.WriteSheets(atlas, enemies, "enemies");
         SceneMock.Battle(atlas, Path.Combine(ArtPreview.Folder, "battle-mock.png"));
         Assert.True(File.Exists(Path.Combine(ArtPreview.Folder, "sheet0.png")));
