@@ -20,6 +20,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
     readonly RaylibBackendOptions _options;
     readonly WorldDrawer _world = new();
     readonly UiDrawer _ui = new();
+    ViewCamera[] _cameras = new ViewCamera[4];
+    int[] _cameraDepths = new int[4];
     SpriteSheet? _sheet;
     RaylibFont? _regular, _bold;
     RaylibAudioDevice? _audio;
@@ -39,6 +41,17 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public string FontSource => _bold?.Source ?? "";
     /// <summary>False when there is no sound device and the game runs silent.</summary>
     public bool HasSound => _audio != null;
+
+    /// <summary>
+    /// False where no window can open (Linux without X11 or Wayland): raylib cannot fail cleanly
+    /// there, so the executable asks first and explains instead.
+    /// </summary>
+    public static bool DisplayAvailable()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+               !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
 
     /// <summary>Opens the window, the sound device and the font. Call from the main thread.</summary>
     public void Open()
@@ -79,7 +92,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     {
         if (_sheet == null) throw new InvalidOperationException("Open the window before loading the atlas");
         _sheet.Load(atlas);
-        Log.Info($"Atlas: {atlas.Count} sprites on {_sheet.PageCount} page(s)");
+        Log.Info($"Atlas: {atlas.Count} sprites on {_sheet.PageCount} page(s) of {PageSizes(atlas)}");
     }
 
     public void PollInput()
@@ -109,28 +122,22 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public void Render()
     {
         if (!_open || _sheet == null) return;
-        var camera = CurrentCamera();
         int w = _options.LogicalWidth, h = _options.LogicalHeight, s = _renderScale;
+        var targetSize = new Vector2(w * s, h * s);
 
         QuadBatch.ResetCounter();
         RL.BeginTextureMode(_target);
-        RL.ClearBackground(Colors.Opaque(camera.Background));
         // Straight alpha for colour; alpha itself accumulates, so the picture stays opaque.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         RL.BeginBlendMode(BlendMode.CustomSeparate);
 
-        var view = new Camera2D
-        {
-            Target = WorldDrawer.View(camera.Position),
-            Offset = new Vector2(w * s * 0.5f, h * s * 0.5f),
-            Rotation = 0f,
-            Zoom = s * h / (2f * MathF.Max(camera.OrthographicSize, 0.01f)),
-        };
         var ui = UiRenderer.Build();
-        _ui.BeginFrame(s, camera, new Vector2(w * s, h * s));
-        RL.BeginMode2D(view);
-        _world.Draw(_sheet, 2f * camera.OrthographicSize / h, ui, _ui);
-        RL.EndMode2D();
+        _world.Sort(ui);
+        // Every camera in depth order (the main one and helpers drawn over it); none → a default view.
+        int cameras = CollectCameras();
+        if (cameras == 0) DrawWorld(ViewCamera.Default, targetSize, first: true);
+        for (int c = 0; c < cameras; c++) DrawWorld(_cameras[c], targetSize, first: c == 0);
+        _world.EndFrame();
 
         // Screen canvases, in logical pixels, over the world.
         RL.BeginMode2D(new Camera2D { Zoom = s });
@@ -152,12 +159,52 @@ public sealed class RaylibBackend : IBackend, IDisposable
         RL.EndDrawing();
     }
 
-    static ViewCamera CurrentCamera()
+    static string PageSizes(SpriteAtlas atlas)
     {
-        var main = Camera.Main;
-        if (main == null) return ViewCamera.Default;
-        var p = main.Transform.Position;
-        return new ViewCamera(new Vector2(p.X, p.Y), main.OrthographicSize, main.BackgroundColor);
+        var parts = new string[atlas.Pages.Count];
+        for (int i = 0; i < parts.Length; i++) parts[i] = $"{atlas.Pages[i].Width}x{atlas.Pages[i].Height}";
+        return string.Join(", ", parts);
+    }
+
+    void DrawWorld(in ViewCamera camera, Vector2 targetSize, bool first)
+    {
+        // The first camera always clears: nothing of the last frame may show through.
+        if (first || camera.Clears) RL.ClearBackground(Colors.Opaque(camera.Background));
+        var view = new Camera2D
+        {
+            Target = WorldDrawer.View(camera.Position),
+            Offset = targetSize * 0.5f,
+            Rotation = 0f,
+            Zoom = targetSize.Y / (2f * MathF.Max(camera.OrthographicSize, 0.01f)),
+        };
+        _ui.BeginFrame(_renderScale, camera, targetSize);
+        RL.BeginMode2D(view);
+        _world.Draw(_sheet!, 2f * camera.OrthographicSize / _options.LogicalHeight, camera.CullingMask, _ui);
+        RL.EndMode2D();
+    }
+
+    /// <summary>Enabled cameras by depth (stable), into the reused buffer; returns how many.</summary>
+    int CollectCameras()
+    {
+        var all = Camera.All;
+        int n = 0;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (n == _cameras.Length) Array.Resize(ref _cameras, n * 2);
+            if (n == _cameraDepths.Length) Array.Resize(ref _cameraDepths, n * 2);
+            _cameras[n] = ViewCamera.From(all[i]);
+            _cameraDepths[n] = all[i].Depth;
+            n++;
+        }
+        for (int i = 1; i < n; i++)
+        {
+            var c = _cameras[i];
+            int d = _cameraDepths[i], j = i - 1;
+            while (j >= 0 && _cameraDepths[j] > d) { _cameras[j + 1] = _cameras[j]; _cameraDepths[j + 1] = _cameraDepths[j]; j--; }
+            _cameras[j + 1] = c;
+            _cameraDepths[j + 1] = d;
+        }
+        return n;
     }
 
     /// <summary>Writes the last drawn frame (at the logical resolution) as a PNG.</summary>

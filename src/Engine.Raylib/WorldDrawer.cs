@@ -18,13 +18,17 @@ sealed class WorldDrawer
     int _nextId;
     readonly VectorDrawer _vectors = new();
 
-    /// <summary>Renderers drawn in the last frame.</summary>
+    int _total, _rendererCount;
+    UiDrawList? _ui;
+
+    /// <summary>Renderers and world canvases drawn in the last frame (by every camera).</summary>
     public int LastDrawn { get; private set; }
 
-    /// <summary>Draws the renderers and the world canvases of <paramref name="ui"/> in one sorted pass.</summary>
-    public void Draw(SpriteSheet sheet, float unitsPerPixel, UiDrawList ui, UiDrawer uiDrawer)
+    /// <summary>Puts this frame's renderers and the world canvases of <paramref name="ui"/> in drawing order.</summary>
+    public void Sort(UiDrawList ui)
     {
-        _vectors.UnitsPerPixel = unitsPerPixel;
+        _ui = ui;
+        LastDrawn = 0;
         var active = Renderer.Active;
         int n = active.Count;
         var batches = ui.Batches;
@@ -61,16 +65,32 @@ sealed class WorldDrawer
             k++;
         }
         Array.Sort(_keys, _items, 0, total);
+        _total = total;
+        _rendererCount = n;
+    }
 
-        for (int i = 0; i < total; i++)
+    /// <summary>Draws what the sorted frame holds on the object layers in <paramref name="cullingMask"/>.</summary>
+    public void Draw(SpriteSheet sheet, float unitsPerPixel, int cullingMask, UiDrawer uiDrawer)
+    {
+        if (_ui == null) return;
+        _vectors.UnitsPerPixel = unitsPerPixel;
+        var batches = _ui.Batches;
+        int n = _rendererCount;
+        for (int i = 0; i < _total; i++)
         {
             int item = _items[i];
             if (item >= n)
             {
-                uiDrawer.DrawBatch(ui, batches[item - n]);
+                var batch = batches[item - n];
+                if (!Visible(batch.Canvas.GameObject, cullingMask)) continue;
+                uiDrawer.DrawBatch(_ui, batch);
+                LastDrawn++;
                 continue;
             }
-            switch (_renderers[item])
+            var renderer = _renderers[item];
+            if (!Visible(renderer.GameObject, cullingMask)) continue;
+            LastDrawn++;
+            switch (renderer)
             {
                 case SpriteRenderer sprite:
                     DrawSprite(sheet, sprite);
@@ -89,9 +109,17 @@ sealed class WorldDrawer
                     break;
             }
         }
-        LastDrawn = total;
-        Array.Clear(_renderers, 0, n);
     }
+
+    /// <summary>Drops this frame's references, so nothing destroyed is kept alive until the next frame.</summary>
+    public void EndFrame()
+    {
+        Array.Clear(_renderers, 0, _rendererCount);
+        _rendererCount = _total = 0;
+        _ui = null;
+    }
+
+    static bool Visible(GameObject go, int mask) => mask == -1 || (mask & (1 << (go.Layer & 31))) != 0;
 
     static ulong Key(int layer, int order, int id)
     {

@@ -93,6 +93,7 @@ public static class CommandLine
             Seed = result.GetValue(seed),
             DataDir = result.GetValue(dataDir),
             Scene = result.GetValue(scene) ?? "menu",
+            SceneGiven = result.GetResult(scene) is { Implicit: false },
             Mode = result.GetValue(mode) ?? "pve",
             Level = result.GetValue(level),
             Autoplay = result.GetValue(autoplay),

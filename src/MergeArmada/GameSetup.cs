@@ -47,15 +47,7 @@ public static class GameSetup
             return options.Scene == "game" ? GameScene : MenuScene;
         }
         Scripts_.Content_.GameScenes.Register();
-        return (int)Scripts_.Content_.GameScenes.FirstScene(SceneAsked() ? options.Scene : null, options.Mode);
-    }
-
-    // The option has a default, so only the command line itself tells whether a scene was asked for.
-    static bool SceneAsked()
-    {
-        foreach (var arg in Environment.GetCommandLineArgs())
-            if (arg == "--scene" || arg.StartsWith("--scene=", StringComparison.Ordinal) || arg.StartsWith("--scene:", StringComparison.Ordinal)) return true;
-        return false;
+        return (int)Scripts_.Content_.GameScenes.FirstScene(options.SceneGiven ? options.Scene : null, options.Mode);
     }
 
     /// <summary>Fills in what the game knows at exit.</summary>

@@ -10,6 +10,8 @@ public sealed record LaunchOptions
     public ulong? Seed { get; init; }
     public string? DataDir { get; init; }
     public string Scene { get; init; } = "menu";
+    /// <summary>True when the command line named the scene (otherwise the game starts at its loader).</summary>
+    public bool SceneGiven { get; init; }
     public string Mode { get; init; } = "pve";
     /// <summary>Level to start at; 0 keeps the saved progress.</summary>
     public int Level { get; init; }

@@ -49,6 +49,13 @@ public static class PreviewUi
         note.Color = Color.Hex("#2b2b35");
         note.Bold = false;
 
+        // A masked strip: the long label is cut at the strip's edges.
+        var strip = Box("Masked strip", root, new Vector2(420, 70), new Vector2(60, 570), new Vector2(0f, 0f), new Vector2(0f, 0f));
+        strip.Color = Color.Hex("#0b1d33").WithAlpha(0.85f);
+        strip.GameObject.AddComponent<RectMask>();
+        var ticker = Label("Ticker", strip.Transform, "Masked text runs past both ends of its strip", 48, Alignment.MiddleLeft, new Vector2(1100, 70), new Vector2(200, 0));
+        ticker.Color = Color.Hex("#7fe8ff");
+
         var cooldown = Box("Cooldown", root, new Vector2(180, 180), new Vector2(-60, 330), new Vector2(1f, 0f), new Vector2(1f, 0f));
         cooldown.Sprite = PreviewArt.Soldier;
         cooldown.PreserveAspect = true;

@@ -28,6 +28,11 @@ public static class Program
     {
         Application.Version = VersionOf(typeof(Program).Assembly);
         Application.IsHeadless = options.Headless;
+        if (!options.Headless && !RaylibBackend.DisplayAvailable())
+        {
+            Console.Error.WriteLine("No display to open the window on. Run with --headless, or under a virtual display: xvfb-run -a dotnet run --project src/MergeArmada");
+            return 1;
+        }
         if (options.Headless && options.ScreenshotPath != null)
             Log.Warning("--screenshot needs the window; ignored with --headless");
 

@@ -90,6 +90,23 @@ public sealed class ExecutableTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Without_a_display_the_window_mode_explains_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            output.WriteLine("Skipped: only Linux can lack a display.");
+            return;
+        }
+        using var dir = new TempFolder();
+        var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var run = GameProcess.Run(Timeout, noDisplay, "--frames", "5", "--data-dir", dir.Path);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("--headless", run.StdErr);
+        Assert.DoesNotContain("   at ", run.StdErr);
+    }
+
+    [Fact]
     public void Window_runs_the_frames_and_saves_a_screenshot_with_a_picture_in_it()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())
@@ -112,14 +129,20 @@ public sealed class ExecutableTests(ITestOutputHelper output)
         var image = PngImage.Read(shot);
         Assert.Equal(540, image.Width);
         Assert.Equal(960, image.Height);
+        // A real picture, not a cleared or faded-out frame: many colours over a wide range of brightness.
         var colours = new HashSet<uint>();
+        int darkest = 255 * 3, brightest = 0;
         for (int y = 0; y < image.Height; y += 8)
         for (int x = 0; x < image.Width; x += 8)
         {
             uint p = image.Pixel(x, y);
             Assert.Equal(255u, p & 0xFF); // the picture is opaque everywhere
             colours.Add(p);
+            int brightness = (int)((p >> 24) + ((p >> 16) & 0xFF) + ((p >> 8) & 0xFF));
+            darkest = Math.Min(darkest, brightness);
+            brightest = Math.Max(brightest, brightness);
         }
         Assert.True(colours.Count > 16, $"the screenshot is nearly flat ({colours.Count} colours)");
+        Assert.True(brightest - darkest > 150, $"the screenshot has no contrast (brightness {darkest}..{brightest} of 765)");
     }
 }

@@ -29,7 +29,10 @@ sealed class GameProcess
         }
     }
 
-    public static GameProcess Run(TimeSpan timeout, params string[] args)
+    public static GameProcess Run(TimeSpan timeout, params string[] args) => Run(timeout, null, args);
+
+    /// <summary>Runs with environment changes (a null value removes the variable).</summary>
+    public static GameProcess Run(TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -42,6 +45,12 @@ sealed class GameProcess
         foreach (var a in args) info.ArgumentList.Add(a);
         // The save must never land in the real user folder.
         info.Environment.Remove("MERGE_ARMADA_DATA_DIR");
+        if (environment != null)
+            foreach (var (key, value) in environment)
+            {
+                if (value == null) info.Environment.Remove(key);
+                else info.Environment[key] = value;
+            }
 
         using var process = Process.Start(info) ?? throw new InvalidOperationException("Could not start the game");
         var stdout = process.StandardOutput.ReadToEndAsync();
