@@ -18,5 +18,6 @@ public static class GameArt
         SymbolArt.Register(lib);
         CardArt.Register(lib);
         EnemyArt.Register(lib);
+        ExtraArt.Register(lib);
     }
 }

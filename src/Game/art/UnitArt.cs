@@ -90,6 +90,10 @@ internal static class UnitArt
         });
         if (level >= 2)
         {
+            // A gold chevron on the chest tells level 2 at a glance; level 3 adds more.
+            float cy = top + bh * 0.42f, cxr = fx - bw * 0.18f;
+            c.StrokePolyline([new(cxr - 9, cy - 4), new(cxr, cy + 4), new(cxr + 9, cy - 4)], 5, Palette.Outline);
+            c.StrokePolyline([new(cxr - 9, cy - 4), new(cxr, cy + 4), new(cxr + 9, cy - 4)], 3, Palette.Legendary);
             c.FillRoundedRect(fx - 7, beltY - 1, 14, 11 * g, 3, Palette.Coin);
             c.StrokeRoundedRect(fx - 7, beltY - 1, 14, 11 * g, 3, 2, ArtKit.Darker(Palette.Coin, 0.4f));
         }
@@ -131,7 +135,7 @@ internal static class UnitArt
                     break;
                 default:
                     k.FillEllipse(hx, hy - 12, r + 4, 20, Fill.Linear(0, hy - 32, ArtKit.Lighter(helmet, 0.2f), 0, hy, helmet));
-                    k.FillRoundedRect(hx - r - 6, hy - 8, 2 * r + 12, 8, 4, ArtKit.Darker(helmet, 0.2f));
+                    k.FillRoundedRect(hx - r - 6, hy - 8, 2 * r + 12, 8, 4, level >= 2 ? Palette.Legendary : ArtKit.Darker(helmet, 0.2f));
                     break;
             }
         }, 4.5f);

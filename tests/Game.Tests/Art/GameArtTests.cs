@@ -88,10 +88,17 @@ public sealed class GameArtTests
         foreach (var n in required) Assert.True(lib.Contains(n), n);
     }
 
+    /// <summary>Writes a battle-frame mock-up to the temp folder each run; with
+    /// MERGE_ARMADA_ART_PREVIEW=1 also the atlas pages and contact sheets of every drawing.</summary>
     [Fact]
-    public void Preview_sheets_are_written_for_looking_at()
+    public void Preview_images_are_written_for_looking_at()
     {
         var (lib, atlas) = Baked.Value;
+        Directory.CreateDirectory(ArtPreview.Folder);
+        var mock = Path.Combine(ArtPreview.Folder, "battle-mock.png");
+        SceneMock.Battle(atlas, mock);
+        Assert.True(new FileInfo(mock).Length > 10_000);
+        if (Environment.GetEnvironmentVariable("MERGE_ARMADA_ART_PREVIEW") != "1") return;
         ArtPreview.WritePages(atlas);
         ArtPreview.WriteSheets(atlas, lib.Names);
         // Groups to look at on their own.
@@ -107,9 +114,9 @@ public sealed class GameArtTests
         var enemies = new List<string>();
         foreach (var n in lib.Names)
             if (n.StartsWith("Tower", StringComparison.Ordinal) || n.StartsWith("Tank", StringComparison.Ordinal) || n.StartsWith("Truck", StringComparison.Ordinal)
-                || n is "Locomotive" or "Wagon" or "Wagon_Steel" or "Track") enemies.Add(n);
+                || n is "Locomotive" or "Wagon" or "Wagon_Steel" or "Track" || n.StartsWith("Captain", StringComparison.Ordinal)
+                || n is "Drone" or "Bomber" or "Bomb" or "UI_Hand") enemies.Add(n);
         ArtPreview.WriteSheets(atlas, enemies, "enemies");
-        SceneMock.Battle(atlas, Path.Combine(ArtPreview.Folder, "battle-mock.png"));
         Assert.True(File.Exists(Path.Combine(ArtPreview.Folder, "sheet0.png")));
     }
 }
