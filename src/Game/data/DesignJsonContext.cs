@@ -5,17 +5,16 @@ using Scripts_.Meta_;
 namespace Scripts_.Managers_.GameData_;
 
 /// <summary>
-/// Reads the design files. Field names are the records' own; enumerations are written by member
+/// Reads the design files. Field names are the records' own; enumerations are written by exact member
 /// name; a field the records do not have is an error, so a misspelt name never passes silently.
 /// </summary>
 [JsonSourceGenerationOptions(
     IncludeFields = true,
-    UseStringEnumConverter = true,
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     ReadCommentHandling = JsonCommentHandling.Skip,
     AllowTrailingCommas = true,
     WriteIndented = true,
-    Converters = [typeof(ColorHexConverter), typeof(Vector2PairConverter), typeof(IntPairConverter)])]
+    Converters = [typeof(StrictEnumConverter), typeof(ColorHexConverter), typeof(Vector2PairConverter), typeof(IntPairConverter)])]
 [JsonSerializable(typeof(DesignFiles.DesignFile))]
 [JsonSerializable(typeof(DesignFiles.LevelsFile))]
 [JsonSerializable(typeof(UnitsData))]

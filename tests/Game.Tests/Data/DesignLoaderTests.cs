@@ -54,6 +54,11 @@ public sealed class DesignLoaderTests : DataFixture, IDisposable
     [InlineData("design.json", "\"level\": -1", "\"level\": 31", "design.json|designData|level|31")]
     [InlineData("ships.json", "{ \"type\": \"B2\",     \"captainTemplateName\": \"Captain_B2\" },", "null, { \"type\": \"B2\",     \"captainTemplateName\": \"Captain_B2\" },", "ships.json|captainsData[0]")]
     [InlineData("powers.json", "\"powersData\": {", "\"powersData\": null, \"unused\": {", "powers.json|unused")]
+    // A number where a member name belongs would slip an undefined kind past every look-up.
+    [InlineData("levels.json", "\"bossType\": \"None\"", "\"bossType\": 7", "levels.json|chapters[0].levels[0].bossType")]
+    [InlineData("cards.json", "\"rarity\": \"Common\"", "\"rarity\": 9", "cards.json|allUnits[0].rarity")]
+    [InlineData("design.json", "{ \"type\": \"Tank\", \"spawnPoint\": 6 }", "{ \"type\": 5, \"spawnPoint\": 6 }", "design.json|spawnDataList[4].type")]
+    [InlineData("levels.json", "\"bossType\": \"None\"", "\"bossType\": \"None, Train\"", "levels.json|chapters[0].levels[0].bossType")]
     public void A_broken_file_names_the_file_entry_and_field(string file, string from, string to, string expected)
     {
         Edit(file, from, to);
