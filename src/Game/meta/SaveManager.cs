@@ -117,12 +117,12 @@ public sealed class SaveManager : Behaviour
         }
         else
         {
-            maxBattDeckSize = PlayerPrefs.GetInt(MAX_DECK_SIZE_KEY, 0);
-            username = PlayerPrefs.GetString(USERNAME_KEY, "");
-            gems = PlayerPrefs.GetInt(GEMS_KEY, 0);
-            opponentName = PlayerPrefs.GetString(OPPONENT_NAME_KEY, "");
-            opponentIconIndex = PlayerPrefs.GetInt(OPPONENT_ICON_INDEX_KEY, 0);
-            opponentIconName = PlayerPrefs.GetString(OPPONENT_ICON_NAME_KEY, "");
+            maxBattDeckSize = ReadInt(MAX_DECK_SIZE_KEY);
+            username = ReadString(USERNAME_KEY);
+            gems = ReadInt(GEMS_KEY);
+            opponentName = ReadString(OPPONENT_NAME_KEY);
+            opponentIconIndex = ReadInt(OPPONENT_ICON_INDEX_KEY);
+            opponentIconName = ReadString(OPPONENT_ICON_NAME_KEY);
             soundDisabled = GetBool(SOUND_KEY);
             musicDisabled = GetBool(MUSIC_KEY);
             vibrateDisabled = GetBool(VIBRATE_KEY);
@@ -235,7 +235,47 @@ public sealed class SaveManager : Behaviour
         if (SceneManager.HasScene(LoaderSceneIndex)) SceneManager.LoadScene(LoaderSceneIndex);
     }
 
-    static bool GetBool(string key) => PlayerPrefs.GetInt(key, 0) == 1;
+    static bool GetBool(string key) => ReadInt(key) == 1;
+
+    // The store answers a read of the wrong kind with the default, and the next save would write
+    // that default over the player's value. A value kept under the other kind (a hand-edited file)
+    // is read where it can be, and named in the log either way.
+    static bool IsInt(string key) => PlayerPrefs.GetInt(key, 0) == PlayerPrefs.GetInt(key, 1);
+    static bool IsString(string key) => PlayerPrefs.GetString(key, "0") == PlayerPrefs.GetString(key, "1");
+
+    static int ReadInt(string key)
+    {
+        if (!PlayerPrefs.HasKey(key) || IsInt(key)) return PlayerPrefs.GetInt(key, 0);
+        if (IsString(key))
+        {
+            string text = PlayerPrefs.GetString(key);
+            if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
+            {
+                Log.Warning(LogPrefix + $"'{key}' holds the text \"{text}\" instead of a whole number; it reads as {n}.");
+                return n;
+            }
+            Log.Warning(LogPrefix + $"'{key}' holds the text \"{text}\", not a whole number; it reads as 0.");
+            return 0;
+        }
+        float f = PlayerPrefs.GetFloat(key);
+        if (float.IsFinite(f) && MathF.Round(f) == f && f >= int.MinValue && f <= int.MaxValue)
+        {
+            Log.Warning(LogPrefix + $"'{key}' holds {f.ToString(CultureInfo.InvariantCulture)} as a decimal number; it reads as {(int)f}.");
+            return (int)f;
+        }
+        Log.Warning(LogPrefix + $"'{key}' holds {f.ToString(CultureInfo.InvariantCulture)}, not a whole number; it reads as 0.");
+        return 0;
+    }
+
+    static string ReadString(string key)
+    {
+        if (!PlayerPrefs.HasKey(key) || IsString(key)) return PlayerPrefs.GetString(key, "");
+        string text = IsInt(key)
+            ? PlayerPrefs.GetInt(key).ToString(CultureInfo.InvariantCulture)
+            : PlayerPrefs.GetFloat(key).ToString(CultureInfo.InvariantCulture);
+        Log.Warning(LogPrefix + $"'{key}' holds the number {text} instead of a text; it reads as \"{text}\".");
+        return text;
+    }
     static void SetBool(string key, bool value) => PlayerPrefs.SetInt(key, value ? 1 : 0);
 
     static string EncodeList(List<int> ids)
@@ -248,7 +288,7 @@ public sealed class SaveManager : Behaviour
     /// <summary>A missing, empty or damaged list reads as an empty list; the other keys are untouched.</summary>
     static List<int> DecodeList(string key)
     {
-        string text = PlayerPrefs.GetString(key, "");
+        string text = ReadString(key);
         if (string.IsNullOrEmpty(text)) return new List<int>();
         try
         {
@@ -269,7 +309,7 @@ public sealed class SaveManager : Behaviour
     void DecodeLevels()
     {
         unitLevels.Clear();
-        string text = PlayerPrefs.GetString(UNIT_LEVELS_KEY, "");
+        string text = ReadString(UNIT_LEVELS_KEY);
         if (string.IsNullOrEmpty(text)) return;
         DictionaryWrapper? wrapper;
         try

@@ -207,6 +207,35 @@ public sealed class SaveManagerTests : ProfileFixture
     }
 
     [Fact]
+    public void A_value_of_the_wrong_kind_is_named_in_the_log_and_kept_where_it_can_be_read()
+    {
+        var first = StartGame();
+        first.Save();
+        string name = first.username;
+        QuitGame();
+        // Hand-edited or written by another tool: a number kept as text, a text kept as a number.
+        PlayerPrefs.SetString("Gems", "321");
+        PlayerPrefs.SetFloat("SoundDisabled", 1f);
+        PlayerPrefs.SetInt("OpponentName", 42);
+        PlayerPrefs.SetString("MaxDeckSize", "many");
+
+        var p = StartGame();
+        Assert.Equal(321, p.gems);
+        Assert.True(p.soundDisabled);
+        Assert.Equal("42", p.opponentName);
+        Assert.Equal(0, p.maxBattDeckSize);
+        Assert.Equal(name, p.username);
+        Assert.NotEmpty(p.battleDeckIDs);
+        foreach (var key in new[] { "Gems", "SoundDisabled", "OpponentName", "MaxDeckSize" })
+            Assert.Contains($"PlayerPrefs: '{key}'", LogText);
+
+        p.Save();
+        Assert.Equal(321, PlayerPrefs.GetInt("Gems"));
+        Assert.Equal(1, PlayerPrefs.GetInt("SoundDisabled"));
+        Assert.Equal("42", PlayerPrefs.GetString("OpponentName"));
+    }
+
+    [Fact]
     public void Gem_changes_raise_the_event_except_for_zero()
     {
         var p = StartGame();
