@@ -385,6 +385,9 @@ internal static class DesignValidator
                 if (st == null) return E(f, $"{ce} baseStats[{k}]", "type", "empty entry");
                 if (st.valueType == StatValueType.String && string.IsNullOrWhiteSpace(st.stringValue))
                     return E(f, $"{ce} baseStats[{k}] ({st.type})", "stringValue", "a text stat needs its text");
+                // These rows are shown as 1 / value seconds.
+                if (st.valueType == StatValueType.Float && st.type is StatType.AttackRate or StatType.StunDuration && !(st.baseValue > 0f))
+                    return E(f, $"{ce} baseStats[{k}] ({st.type})", "baseValue", "shown as 1 / value seconds, so it must be positive");
             }
         }
         // The first battles teach with these three kinds.

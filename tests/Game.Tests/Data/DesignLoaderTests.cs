@@ -59,6 +59,7 @@ public sealed class DesignLoaderTests : DataFixture, IDisposable
     [InlineData("cards.json", "\"rarity\": \"Common\"", "\"rarity\": 9", "cards.json|allUnits[0].rarity")]
     [InlineData("design.json", "{ \"type\": \"Tank\", \"spawnPoint\": 6 }", "{ \"type\": 5, \"spawnPoint\": 6 }", "design.json|spawnDataList[4].type")]
     [InlineData("levels.json", "\"bossType\": \"None\"", "\"bossType\": \"None, Train\"", "levels.json|chapters[0].levels[0].bossType")]
+    [InlineData("cards.json", "\"StunDuration\",\n          \"valueType\": \"Float\",\n          \"baseValue\": 0.25", "\"StunDuration\",\n          \"valueType\": \"Float\",\n          \"baseValue\": 0", "cards.json|Frost Warden|StunDuration|baseValue")]
     public void A_broken_file_names_the_file_entry_and_field(string file, string from, string to, string expected)
     {
         Edit(file, from, to);

@@ -61,6 +61,38 @@ public sealed class ShippedDesignTests : DataFixture
     }
 
     [Fact]
+    public void Card_stat_rows_show_the_numbers_the_battle_plays_with()
+    {
+        var c = LoadShipped();
+        // The frost bolt's slow lasts 4 seconds; duration and rate rows are shown as 1 / value seconds.
+        const float FrostSlowSeconds = 4f;
+        foreach (var card in c.allUnits)
+        {
+            var unit = c.unitsData.GetUnit(card.unitType)!;
+            foreach (var stat in card.baseStats)
+            {
+                if (stat.valueType != StatValueType.Float) continue;
+                string what = $"{card.unitName} {stat.type}";
+                switch (stat.type)
+                {
+                    case StatType.Health: Assert.True(stat.baseValue == unit.health, what); break;
+                    case StatType.Damage: Assert.True(stat.baseValue == unit.damage, what); break;
+                    case StatType.AttackRate: Assert.True(stat.baseValue == unit.attackSpeed, what); break;
+                    case StatType.Range: Assert.True(stat.baseValue == unit.range, what); break;
+                    case StatType.AreaDamage:
+                        Assert.Equal(UnitType.RPG, card.unitType);
+                        Assert.True(stat.baseValue == c.aoeData.GetAOEData(AOEType.FriendlyRpg)!.range, what);
+                        break;
+                    case StatType.StunDuration:
+                        Assert.Equal(UnitType.Frost, card.unitType);
+                        Assert.True(MathF.Abs(1f / stat.baseValue - FrostSlowSeconds) < 0.01f, $"{what} shows {1f / stat.baseValue:0.00}s");
+                        break;
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void Every_sprite_a_record_names_is_in_the_sprite_list()
     {
         var c = LoadShipped();
