@@ -39,8 +39,18 @@ public sealed class DesignData
     public int GetClampedLevel()
     {
         int global = level > 0 ? level : PlayerSave.Level + (PlayerSave.ChapterLevel - 1) * ChapterLevelsCount;
+        if (global < 1)
+        {
+            // The game never stores such progress; a hand-edited save may. Said once, not every frame.
+            if (_reportedProgress != global)
+                Log.Warning($"Stored progress chapter {PlayerSave.ChapterLevel} level {PlayerSave.Level} lies before the first level; level 1 is played");
+            _reportedProgress = global;
+            global = 1;
+        }
         return global > levelsData.Count ? levelsData.Count : global;
     }
+
+    int _reportedProgress = int.MaxValue;
 
     /// <summary>After the last designed level the last one is played again and again.</summary>
     public LevelData GetCurrentLevel() => levelsData[GetClampedLevel() - 1];

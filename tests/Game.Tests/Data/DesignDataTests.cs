@@ -39,6 +39,21 @@ public sealed class DesignDataTests : DataFixture
         Assert.Equal(1, d.GetSectionsCount());
     }
 
+    [Theory]
+    // A hand-edited save can hold what the game never writes; the battle must still find a level.
+    [InlineData(1, 0)]
+    [InlineData(0, 5)]
+    [InlineData(-3, -1)]
+    public void Progress_below_level_one_plays_level_one_and_says_so(int chapter, int level)
+    {
+        PlayerSave.ChapterLevel = chapter;
+        PlayerSave.Level = level;
+        var d = WithLevels(30);
+        Assert.Equal(1, d.GetClampedLevel());
+        Assert.Same(d.levelsData[0], d.GetCurrentLevel());
+        Assert.Contains("level 1 is played", LogText);
+    }
+
     [Fact]
     public void Shipped_levels_play_in_order_through_the_progress()
     {
