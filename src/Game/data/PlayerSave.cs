@@ -76,6 +76,25 @@ public static class PlayerSave
     public static void SetSlotState(Coord coord, SlotState state) => PlayerPrefs.SetInt(PrefKeys.GetSlotStateKey(coord), (int)state);
     public static SlotState GetSlotState(Coord coord) => (SlotState)PlayerPrefs.GetInt(PrefKeys.GetSlotStateKey(coord), (int)SlotState.Lock);
 
+    /// <summary>
+    /// Once at start-up: progress kept under the wrong kind (a number as text, after a hand edit) is
+    /// stored back as the number it reads as, and named in the log; the reads above stay direct.
+    /// </summary>
+    public static void RepairStoredKinds()
+    {
+        PrefKinds.RepairInt(PrefKeys.Level);
+        PrefKinds.RepairInt(PrefKeys.Chapter);
+        PrefKinds.RepairInt(PrefKeys.GotFreeSlot);
+        PrefKinds.RepairInt(PrefKeys.ShowedOilOnboard);
+        PrefKinds.RepairInt(PrefKeys.FirstEnter);
+        PrefKinds.RepairInt(PrefKeys.GameOnboard);
+        PrefKinds.RepairInt(PrefKeys.PlayerShip);
+        PrefKinds.RepairInt(PrefKeys.PlayerCaptain);
+        foreach (ShipType t in Enum.GetValues<ShipType>()) PrefKinds.RepairInt(PrefKeys.GetShipUpgradeKey(t));
+        foreach (ResourceType t in Enum.GetValues<ResourceType>()) PrefKinds.RepairInt(PrefKeys.GetResourceKey(t));
+        foreach (DesignElementType t in Enum.GetValues<DesignElementType>()) PrefKinds.RepairFloat(PrefKeys.GetDesignerElementKey(t));
+    }
+
     public static void SetSlotUnit(UnitType unitType, Coord coord) => PlayerPrefs.SetInt(PrefKeys.GetSlotUnitKey(coord), (int)unitType);
     public static UnitType GetSlotUnit(Coord coord) => (UnitType)PlayerPrefs.GetInt(PrefKeys.GetSlotUnitKey(coord), (int)UnitType.None);
 }

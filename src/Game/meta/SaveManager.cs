@@ -109,6 +109,8 @@ public sealed class SaveManager : Behaviour
 
     public void Load()
     {
+        // The profile loads once at start-up, before any battle reads the progress beside it.
+        PlayerSave.RepairStoredKinds();
         if (!PlayerPrefs.HasKey(SAVE_EXISTS_KEY))
         {
             Log.Info(LogPrefix + "No save file found. Creating a new game state.");
@@ -236,46 +238,9 @@ public sealed class SaveManager : Behaviour
     }
 
     static bool GetBool(string key) => ReadInt(key) == 1;
+    static int ReadInt(string key) => PrefKinds.TryReadInt(key, out int value) ? value : 0;
+    static string ReadString(string key) => PrefKinds.ReadString(key);
 
-    // The store answers a read of the wrong kind with the default, and the next save would write
-    // that default over the player's value. A value kept under the other kind (a hand-edited file)
-    // is read where it can be, and named in the log either way.
-    static bool IsInt(string key) => PlayerPrefs.GetInt(key, 0) == PlayerPrefs.GetInt(key, 1);
-    static bool IsString(string key) => PlayerPrefs.GetString(key, "0") == PlayerPrefs.GetString(key, "1");
-
-    static int ReadInt(string key)
-    {
-        if (!PlayerPrefs.HasKey(key) || IsInt(key)) return PlayerPrefs.GetInt(key, 0);
-        if (IsString(key))
-        {
-            string text = PlayerPrefs.GetString(key);
-            if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
-            {
-                Log.Warning(LogPrefix + $"'{key}' holds the text \"{text}\" instead of a whole number; it reads as {n}.");
-                return n;
-            }
-            Log.Warning(LogPrefix + $"'{key}' holds the text \"{text}\", not a whole number; it reads as 0.");
-            return 0;
-        }
-        float f = PlayerPrefs.GetFloat(key);
-        if (float.IsFinite(f) && MathF.Round(f) == f && f >= int.MinValue && f <= int.MaxValue)
-        {
-            Log.Warning(LogPrefix + $"'{key}' holds {f.ToString(CultureInfo.InvariantCulture)} as a decimal number; it reads as {(int)f}.");
-            return (int)f;
-        }
-        Log.Warning(LogPrefix + $"'{key}' holds {f.ToString(CultureInfo.InvariantCulture)}, not a whole number; it reads as 0.");
-        return 0;
-    }
-
-    static string ReadString(string key)
-    {
-        if (!PlayerPrefs.HasKey(key) || IsString(key)) return PlayerPrefs.GetString(key, "");
-        string text = IsInt(key)
-            ? PlayerPrefs.GetInt(key).ToString(CultureInfo.InvariantCulture)
-            : PlayerPrefs.GetFloat(key).ToString(CultureInfo.InvariantCulture);
-        Log.Warning(LogPrefix + $"'{key}' holds the number {text} instead of a text; it reads as \"{text}\".");
-        return text;
-    }
     static void SetBool(string key, bool value) => PlayerPrefs.SetInt(key, value ? 1 : 0);
 
     static string EncodeList(List<int> ids)

@@ -117,6 +117,29 @@ public sealed class PlayerSaveTests : DataFixture
     }
 
     [Fact]
+    public void Progress_kept_under_the_wrong_kind_is_repaired_at_start_up_and_named()
+    {
+        // As a hand edit leaves it: numbers kept as text or as decimals.
+        PlayerPrefs.SetString("Level", "4");
+        PlayerPrefs.SetFloat("Chapter", 2f);
+        PlayerPrefs.SetString("r_Coin", "lots");
+        PlayerPrefs.SetString("design_GameProgress", "0.5");
+        PlayerPrefs.SetInt("GameOnboard", 0);
+
+        PlayerSave.RepairStoredKinds();
+
+        Assert.Equal(4, PlayerSave.Level);
+        Assert.Equal(2, PlayerSave.ChapterLevel);
+        Assert.Equal(0.5f, PlayerSave.GetDesignerValue(DesignElementType.GameProgress));
+        Assert.Equal(GameplayOnboardState.None, PlayerSave.OnboardState);
+        // What cannot be read stays as it is, reads as the default, and is named.
+        Assert.Equal(0, PlayerSave.GetResource(ResourceType.Coin));
+        Assert.Equal("lots", PlayerPrefs.GetString("r_Coin"));
+        foreach (var key in new[] { "'Level'", "'Chapter'", "'r_Coin'", "'design_GameProgress'" }) Assert.Contains(key, LogText);
+        Assert.DoesNotContain("'GameOnboard'", LogText);
+    }
+
+    [Fact]
     public void Coords_compare_by_both_components()
     {
         Assert.True(new Coord(1, 2).IsEqual(new Coord(1, 2)));
