@@ -108,7 +108,9 @@ public static class DesignLoader
         if (!File.Exists(path)) { error = $"{file}: design file missing ({path})"; return null; }
         try
         {
-            var value = JsonSerializer.Deserialize(File.ReadAllText(path), info);
+            string text = File.ReadAllText(path);
+            if (string.IsNullOrWhiteSpace(text)) { error = $"{file}: the file is empty"; return null; }
+            var value = JsonSerializer.Deserialize(text, info);
             if (value == null) error = $"{file}: the file holds no record";
             return value;
         }
@@ -119,7 +121,7 @@ public static class DesignLoader
             error = $"{file}{where}: {FirstLine(e.Message)}";
             return null;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error = $"{file}: cannot be read ({e.Message})";
             return null;

@@ -76,6 +76,15 @@ public sealed class DesignLoaderTests : DataFixture, IDisposable
     }
 
     [Fact]
+    public void An_empty_file_is_named_as_empty()
+    {
+        File.WriteAllText(Path.Combine(_dir, "themes.json"), "  \n");
+        string error = LoadError();
+        Assert.Contains("themes.json", error);
+        Assert.Contains("empty", error);
+    }
+
+    [Fact]
     public void A_missing_folder_is_named()
     {
         var result = DesignLoader.Load(Path.Combine(_dir, "nowhere"));
