@@ -85,6 +85,22 @@ public sealed class MenuFlowTests : SceneFixture
     }
 
     [Fact]
+    public void Leaving_the_battle_while_its_cover_still_fades_opens_a_menu_that_answers_taps()
+    {
+        PlayerSave.IsFirstEnter = false;
+        SceneManager.LoadSceneNow((int)SceneType.Game);
+        Frames(20); // the cover is still up
+        Assert.True(UiFadePanel.Instance!.Alpha > 0.5f);
+        PressKey(Key.Escape);
+        Assert.True(RunUntilScene(SceneType.Menu, 300));
+        Frames(60);
+        Assert.Equal(0f, UiFadePanel.Instance.Alpha);
+        Assert.False(UiFadePanel.Instance.BlocksInput);
+        Tap(ScreenCentre("PlayButton"));
+        Assert.True(RunUntilScene(SceneType.Game, 300));
+    }
+
+    [Fact]
     public void With_the_input_gate_closed_play_does_nothing()
     {
         OpenMenu();
