@@ -81,6 +81,12 @@ public sealed class SceneLoaderObject : SingletonDontDestroy<SceneLoaderObject>
             SceneManager.LoadScene((int)scene);
             return;
         }
+        if (!SceneManager.HasScene((int)scene))
+        {
+            // Behind the overlay this would leave the bar waiting for ever.
+            Log.Error($"No scene {scene} to change to");
+            return;
+        }
         loader._changing = true;
         loader.panelObj?.SetActive(true);
         SceneController.StartLoadingTargetScene(scene, () => loader.panelObj?.SetActive(false));

@@ -62,6 +62,20 @@ public sealed class SceneLoaderTests : SceneFixture
     }
 
     [Fact]
+    public void A_change_behind_the_overlay_to_a_missing_scene_is_refused_and_leaves_no_bar_up()
+    {
+        StartInMenu();
+        InFrame(() => SceneLoaderObject.LoadScene((SceneType)99, true));
+        Frames(200);
+        var loader = SceneLoaderObject.Instance!;
+        Assert.False(loader.panelObj!.ActiveSelf);
+        Assert.False(loader.IsChanging);
+        Assert.Equal((int)SceneType.Menu, Active);
+        InFrame(() => SceneLoaderObject.LoadScene(SceneType.Game, true));
+        Assert.True(RunUntilScene(SceneType.Game, 300));
+    }
+
+    [Fact]
     public void A_change_without_the_overlay_during_one_behind_it_leaves_nothing_that_holds_the_next()
     {
         StartInMenu();
