@@ -120,8 +120,8 @@ internal static class ContentUi
         Sprite(iconRect, icon);
         if (caption.Length > 0)
         {
-            var cap = Rect("Caption", rt.Transform, new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(size.X - 8, 40));
-            Label(cap, caption, 30, Color.White, bold: true, outline: 4f);
+            var cap = Rect("Caption", rt.Transform, new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(size.X - 8, 44));
+            Label(cap, caption, 32, Color.White, bold: true, outline: 4f);
         }
         return rt;
     }

@@ -46,7 +46,7 @@ public static class LoaderScene
         var loadingText = ContentUi.Label(loading, "Loading", 56, Color.White, bold: true, outline: 5f);
 
         var version = ContentUi.Rect("Version", root, new Vector2(1f, 0f), new Vector2(-40, 40), new Vector2(400, 50), pivot: new Vector2(1f, 0f));
-        var versionText = ContentUi.Label(version, "", 32, Color.White.WithAlpha(0.85f), alignment: Alignment.LowerRight);
+        var versionText = ContentUi.Label(version, "", 32, Color.White.WithAlpha(0.9f), outline: 3f, alignment: Alignment.LowerRight);
 
         var cover = ContentUi.Stretch("Cover", root);
         ContentUi.Box(cover, Color.Hex("#0B1020"));

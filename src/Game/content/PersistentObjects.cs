@@ -81,7 +81,10 @@ public static class PersistentObjects
         var canvas = ContentUi.ScreenCanvas("SceneLoaderObject", OverlaySortingOrder);
         var root = canvas.GameObject;
         var panel = ContentUi.Stretch("Overlay", root.Transform);
-        ContentUi.Sprite(panel, ContentArt.Sky).PreserveAspect = false;
+        var sky = ContentUi.Sprite(panel, ContentArt.Sky);
+        sky.PreserveAspect = false;
+        // The overlay covers the scene that is being left: its buttons must not answer under it.
+        sky.RaycastTarget = true;
 
         var ship = ContentUi.Rect("Ship", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 620), new Vector2(300, 560));
         ContentUi.Sprite(ship, GameScene.ShipSprite);

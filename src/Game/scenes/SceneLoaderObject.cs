@@ -14,6 +14,8 @@ public sealed class SceneLoaderObject : SingletonDontDestroy<SceneLoaderObject>
     static readonly string[] _percentTexts = MakePercentTexts();
 
     float _progression;
+    // A change behind the overlay is under way until the next scene is built.
+    bool _changing;
 
     /// <summary>The overlay shown while a scene loads.</summary>
     public GameObject? panelObj;
@@ -43,20 +45,49 @@ public sealed class SceneLoaderObject : SingletonDontDestroy<SceneLoaderObject>
         base.OnCreate();
         if (!IsAlive) return;
         panelObj?.SetActive(false);
+        SceneManager.SceneLoaded += OnSceneLoaded;
+    }
+
+    protected override void OnDestroyed() => SceneManager.SceneLoaded -= OnSceneLoaded;
+
+    /// <summary>True from a change behind the overlay until its scene is built.</summary>
+    public bool IsChanging => _changing;
+
+    void OnSceneLoaded(int scene)
+    {
+        if (!_changing) return;
+        // Whatever way the scene came, a load still waiting here is stale: left running it would
+        // keep holding the shown progress down and the next change would never finish.
+        _changing = false;
+        StopAllRoutines();
+        panelObj?.SetActive(false);
     }
 
     /// <summary>Switches to <paramref name="scene"/>, at once or behind the progress overlay.</summary>
     public static void LoadScene(SceneType scene, bool showProgress)
     {
+        var loader = Instance is { IsAlive: true } l ? l : null;
+        if (loader is { _changing: true })
+        {
+            // A double-click on a button, or Esc behind the overlay: one change at a time.
+            Log.Info($"Scene change to {scene} ignored: a change is already under way");
+            return;
+        }
         if (scene == SceneType.Menu) GameStaticData.GameMode = GameMode.PVE;
         Log.Info($"Scene change to {scene}{(showProgress ? " behind the progress bar" : "")} at frame {Time.FrameCount}");
-        var loader = Instance is { IsAlive: true } l ? l : null;
         if (loader != null) loader.Progression = 0f;
         if (!showProgress || loader == null)
         {
             SceneManager.LoadScene((int)scene);
             return;
         }
+        if (!SceneManager.HasScene((int)scene))
+        {
+            // Behind the overlay this would leave the bar waiting for ever.
+            Log.Error($"No scene {scene} to change to");
+            return;
+        }
+        loader._changing = true;
         loader.panelObj?.SetActive(true);
         SceneController.StartLoadingTargetScene(scene, () => loader.panelObj?.SetActive(false));
     }

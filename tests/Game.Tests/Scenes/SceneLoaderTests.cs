@@ -40,6 +40,56 @@ public sealed class SceneLoaderTests : SceneFixture
         Assert.False(loader.panelObj.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(SceneType.Game, 1)] // asked for twice a frame apart: still one load
+    [InlineData(SceneType.Menu, 3)] // another target while the first is under way: the first wins
+    public void A_second_change_asked_for_behind_the_overlay_is_ignored_and_the_next_one_finishes(SceneType second, int framesBetween)
+    {
+        StartInMenu();
+        int loads = 0;
+        SceneManager.SceneLoaded += _ => loads++;
+        InFrame(() => SceneLoaderObject.LoadScene(SceneType.Game, true));
+        Frames(framesBetween);
+        InFrame(() => SceneLoaderObject.LoadScene(second, true));
+        Assert.True(RunUntilScene(SceneType.Game, 300));
+        Frames(60);
+        Assert.Equal(1, loads);
+        Assert.Equal((int)SceneType.Game, Active);
+        Assert.False(SceneLoaderObject.Instance!.IsChanging);
+
+        InFrame(() => SceneLoaderObject.LoadScene(SceneType.Menu, true));
+        Assert.True(RunUntilScene(SceneType.Menu, 300));
+    }
+
+    [Fact]
+    public void A_change_behind_the_overlay_to_a_missing_scene_is_refused_and_leaves_no_bar_up()
+    {
+        StartInMenu();
+        InFrame(() => SceneLoaderObject.LoadScene((SceneType)99, true));
+        Frames(200);
+        var loader = SceneLoaderObject.Instance!;
+        Assert.False(loader.panelObj!.ActiveSelf);
+        Assert.False(loader.IsChanging);
+        Assert.Equal((int)SceneType.Menu, Active);
+        InFrame(() => SceneLoaderObject.LoadScene(SceneType.Game, true));
+        Assert.True(RunUntilScene(SceneType.Game, 300));
+    }
+
+    [Fact]
+    public void A_change_without_the_overlay_during_one_behind_it_leaves_nothing_that_holds_the_next()
+    {
+        StartInMenu();
+        InFrame(() => SceneLoaderObject.LoadScene(SceneType.Game, true));
+        Frames(2); // the background load is still short of ready
+        InFrame(() => SceneManager.LoadScene((int)SceneType.Menu));
+        Frames(2);
+        var loader = SceneLoaderObject.Instance!;
+        Assert.False(loader.panelObj!.ActiveSelf);
+        Assert.False(loader.IsChanging);
+        InFrame(() => SceneLoaderObject.LoadScene(SceneType.Game, true));
+        Assert.True(RunUntilScene(SceneType.Game, 300));
+    }
+
     [Fact]
     public void The_percentage_label_and_the_bar_follow_the_progression()
     {

@@ -48,6 +48,58 @@ public sealed class MenuFlowTests : SceneFixture
         Assert.False(SceneLoaderObject.Instance.panelObj.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0)]  // a double-click: the second press while the first load is still in the background
+    [InlineData(30)] // a second press while the progress bar is rising
+    public void Play_pressed_again_behind_the_overlay_loads_the_battle_once_and_later_changes_still_finish(int framesBetween)
+    {
+        OpenMenu();
+        int gameLoads = 0;
+        SceneManager.SceneLoaded += i => { if (i == (int)SceneType.Game) gameLoads++; };
+        var play = ScreenCentre("PlayButton");
+        Tap(play);
+        Frames(framesBetween);
+        Tap(play);
+        Assert.True(RunUntilScene(SceneType.Game, 300));
+        Frames(200);
+        Assert.Equal(1, gameLoads);
+        Assert.False(SceneLoaderObject.Instance!.panelObj!.ActiveSelf);
+
+        // The next change behind the overlay must not be held by anything left from the first.
+        for (int i = 0; i < 120 && UIManager.Instance?.IsStarted != true; i++) Frames(1);
+        Frames(40);
+        Tap(ScreenCentre("MenuButton"));
+        Assert.True(RunUntilScene(SceneType.Menu, 300));
+    }
+
+    [Fact]
+    public void The_progress_overlay_takes_the_pointer_so_the_scene_under_it_gets_no_press()
+    {
+        OpenMenu();
+        var deck = ScreenCentre("DECKButton");
+        Tap(ScreenCentre("PlayButton"));
+        Assert.True(SceneLoaderObject.Instance!.panelObj!.ActiveSelf);
+        Tap(deck);
+        Frames(5);
+        Assert.NotEqual("DECK opens soon!", UIManager.Instance!.statusText!.Value);
+    }
+
+    [Fact]
+    public void Leaving_the_battle_while_its_cover_still_fades_opens_a_menu_that_answers_taps()
+    {
+        PlayerSave.IsFirstEnter = false;
+        SceneManager.LoadSceneNow((int)SceneType.Game);
+        Frames(20); // the cover is still up
+        Assert.True(UiFadePanel.Instance!.Alpha > 0.5f);
+        PressKey(Key.Escape);
+        Assert.True(RunUntilScene(SceneType.Menu, 300));
+        Frames(60);
+        Assert.Equal(0f, UiFadePanel.Instance.Alpha);
+        Assert.False(UiFadePanel.Instance.BlocksInput);
+        Tap(ScreenCentre("PlayButton"));
+        Assert.True(RunUntilScene(SceneType.Game, 300));
+    }
+
     [Fact]
     public void With_the_input_gate_closed_play_does_nothing()
     {
