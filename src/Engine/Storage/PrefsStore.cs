@@ -366,8 +366,10 @@ public sealed class PrefsStore
                 {
                     if (!TryValue(kind, entry.Value, out var value))
                     {
-                        reason = $"'{prop.Name}.{entry.Name}' is not a valid {prop.Name[..^1]}";
-                        return ReadResult.Damaged;
+                        // One hand-edited entry must not cost the whole profile: keep it under the
+                        // kind it really holds, so nothing is lost and the reader can still repair it.
+                        value = Salvage(entry.Value);
+                        Log.Warning($"Preference '{prop.Name}.{entry.Name}' is not a valid {prop.Name[..^1]}; kept as {value.Kind.ToString().ToLowerInvariant()}.");
                     }
                     loaded[entry.Name] = value;
                 }
@@ -411,6 +413,18 @@ public sealed class PrefsStore
                 value = PrefValue.Of(e.GetString() ?? "");
                 return true;
         }
+    }
+
+    /// <summary>A value found in the wrong section, kept as what it is (any other JSON as its text).</summary>
+    static PrefValue Salvage(JsonElement e)
+    {
+        if (e.ValueKind == JsonValueKind.Number)
+        {
+            if (e.TryGetInt32(out int i)) return PrefValue.Of(i);
+            if (e.TryGetSingle(out float f) && float.IsFinite(f)) return PrefValue.Of(f);
+        }
+        if (e.ValueKind == JsonValueKind.String) return PrefValue.Of(e.GetString() ?? "");
+        return PrefValue.Of(e.GetRawText());
     }
 
     static string Describe(JsonValueKind k) => k switch

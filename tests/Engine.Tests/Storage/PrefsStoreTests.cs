@@ -174,8 +174,6 @@ public sealed class PrefsStoreTests : EngineFixture, IDisposable
         { "no version", "{\"ints\":{\"a\":1}}" },
         { "version as text", "{\"version\":\"1\",\"ints\":{}}" },
         { "section of wrong type", "{\"version\":1,\"ints\":[1]}" },
-        { "value of wrong type", "{\"version\":1,\"ints\":{\"a\":\"x\"}}" },
-        { "int too large", "{\"version\":1,\"ints\":{\"a\":99999999999}}" },
         { "binary", "\u0000\u0001\u0002" },
     };
 
@@ -202,6 +200,35 @@ public sealed class PrefsStoreTests : EngineFixture, IDisposable
         Reopen();
         Assert.Equal(5, PlayerPrefs.GetInt("a"));
         Assert.Single(_dir.Damaged());
+    }
+
+    public static TheoryData<string, string, string> MisfiledEntries => new()
+    {
+        // what, file, how the entry "a" reads back afterwards
+        { "text in the ints", "{\"version\":1,\"ints\":{\"a\":\"x\",\"b\":2}}", "string:x" },
+        { "int too large", "{\"version\":1,\"ints\":{\"a\":99999999999,\"b\":2}}", "float:1E+11" },
+        { "number in the strings", "{\"version\":1,\"strings\":{\"a\":7},\"ints\":{\"b\":2}}", "int:7" },
+        { "object in the floats", "{\"version\":1,\"floats\":{\"a\":{\"q\":1}},\"ints\":{\"b\":2}}", "string:{\"q\":1}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MisfiledEntries))]
+    public void One_entry_of_the_wrong_kind_is_kept_as_what_it_holds_and_the_rest_loads(string what, string content, string expected)
+    {
+        File.WriteAllBytes(_dir.Prefs, Encoding.UTF8.GetBytes(content));
+        using var log = Log.Capture();
+
+        Reopen();
+        Assert.Empty(_dir.Damaged());
+        Assert.Equal(2, PlayerPrefs.GetInt("b"));
+        string actual = expected.Split(':')[0] switch
+        {
+            "int" => "int:" + PlayerPrefs.GetInt("a", -1),
+            "float" => "float:" + PlayerPrefs.GetFloat("a", -1f).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            _ => "string:" + PlayerPrefs.GetString("a", "?"),
+        };
+        Assert.Equal(expected, actual);
+        Assert.True(log.Contains("'a' is not a valid", LogLevel.Warning) || log.Contains(".a' is not a valid", LogLevel.Warning), what);
     }
 
     [Fact]
