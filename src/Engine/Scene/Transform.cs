@@ -73,9 +73,9 @@ public sealed class Transform : Component
         Quaternion rot = default;
         if (worldPositionStays) { pos = Position; rot = Rotation; scale = LossyScale; }
         bool wasActive = GameObject.ActiveInHierarchy;
-        _parent?._children.Remove(this);
+        if (_parent != null) { _parent._children.Remove(this); _parent.ChildrenVersion++; }
         _parent = parent;
-        parent?._children.Add(this);
+        if (parent != null) { parent._children.Add(this); parent.ChildrenVersion++; }
         World.ParentChanged(GameObject, parent);
         if (worldPositionStays)
         {
@@ -94,6 +94,7 @@ public sealed class Transform : Component
         if (_parent == null) return;
         _parent._children.Remove(this);
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        _parent.ChildrenVersion++;
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -121,9 +122,11 @@ public sealed class Transform : Component
     }
 
     internal List<Transform> Children => _children;
+    /// <summary>Bumped whenever the children list changes, so a walk over it can tell it was changed under it.</summary>
+    internal int ChildrenVersion;
     internal void DetachFromParentForDestroy()
     {
-        _parent?._children.Remove(this);
+        if (_parent != null) { _parent._children.Remove(this); _parent.ChildrenVersion++; }
         _parent = null;
     }
 }

@@ -159,6 +159,10 @@ public static class World
         var children = go.Transform.Children;
         for (int i = children.Count - 1; i >= 0; i--) DestroyTree(children[i].GameObject);
         var comps = go.Components;
+        // Normally the deactivation before this has disabled everything; not when a disabled
+        // callback destroys its own object halfway through that deactivation.
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour { IsRegistered: true } b) SetBehaviourActive(b, false);
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
