@@ -232,11 +232,18 @@ public static class World
     internal static void UnloadScene()
     {
         var roots = new List<GameObject>();
-        foreach (var go in _objects)
-            if (go != null && go.Transform.Parent == null && !go.Persistent) roots.Add(go);
-        // Disable everything first so registries empty through the disable callbacks, then destroy.
-        foreach (var go in roots) if (!go.IsDestroyed && go.ActiveInHierarchy) go.SetActive(false);
-        foreach (var go in roots) Destroy(go);
+        // Objects made by the callbacks of the teardown (an effect dropped on disable) belong to
+        // the old scene too, so the sweep repeats until it finds none.
+        for (int pass = 0; pass < 16; pass++)
+        {
+            roots.Clear();
+            foreach (var go in _objects)
+                if (go != null && go.Transform.Parent == null && !go.Persistent) roots.Add(go);
+            if (roots.Count == 0) break;
+            // Disable everything first so registries empty through the disable callbacks, then destroy.
+            foreach (var go in roots) if (!go.IsDestroyed && go.ActiveInHierarchy) go.SetActive(false);
+            foreach (var go in roots) Destroy(go);
+        }
         _sceneGeneration++;
         CompactObjects();
     }
