@@ -10,7 +10,8 @@ public static class Time
 
     static float _timeScale = 1f;
 
-    /// <summary>Scaled seconds of the current frame.</summary>
+    /// <summary>Scaled seconds of the current frame. Inside physics-step callbacks it is still the
+    /// frame's value; a step always lasts <see cref="FixedDeltaTime"/>.</summary>
     public static float DeltaTime { get; internal set; }
     public static float UnscaledDeltaTime { get; internal set; }
     /// <summary>Length of one physics step in scaled seconds; settable (the battle speed-up scales it).</summary>
