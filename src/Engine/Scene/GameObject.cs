@@ -19,6 +19,8 @@ public sealed class GameObject
     public bool IsAlive => !IsDestroyed;
     /// <summary>Kept alive across scene loads.</summary>
     public bool Persistent { get; internal set; }
+    /// <summary>Being destroyed: nothing its callbacks do can make it active again.</summary>
+    internal bool Dying;
     internal int SceneGeneration;
     internal int RootSlot = -1;
 
@@ -46,10 +48,17 @@ public sealed class GameObject
         RefreshActivation(was);
     }
 
+    /// <summary>Seen as inactive from now on; what is still switched on is switched off by the caller.</summary>
+    internal void MarkDying()
+    {
+        Dying = true;
+        _activeInHierarchy = false;
+    }
+
     internal void RefreshActivation(bool wasActiveInHierarchy)
     {
         var parent = Transform.Parent;
-        bool now = _activeSelf && !IsDestroyed && (parent == null || parent.GameObject._activeInHierarchy);
+        bool now = _activeSelf && !IsDestroyed && !Dying && (parent == null || parent.GameObject._activeInHierarchy);
         if (now == wasActiveInHierarchy) return;
         _activeInHierarchy = now;
         // Own components first, then children depth-first: a parent is ready before its children.

@@ -67,6 +67,11 @@ public sealed class Transform : Component
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (parent == _parent) return;
+        if (parent != null && parent.GameObject.IsDestroyed)
+        {
+            Log.Warning($"'{GameObject.Name}' not moved under '{parent.GameObject.Name}', which is destroyed");
+            return;
+        }
         for (var p = parent; p != null; p = p._parent)
             if (p == this) throw new InvalidOperationException("An object cannot be its own ancestor");
         Vector3 pos = default, scale = default;

@@ -92,6 +92,7 @@ public static class World
     internal static void SetBehaviourActive(Behaviour b, bool active)
     {
         if (active == b.IsRegistered) return;
+        if (active && (b.Dying || b.IsDestroyed || b.GameObject.Dying)) return;
         if (active)
         {
             b.IsRegistered = true;
@@ -145,7 +146,9 @@ public static class World
 
     internal static void Destroy(GameObject? go)
     {
-        if (go == null || go.IsDestroyed) return;
+        if (go == null || go.IsDestroyed || go.Dying) return;
+        // From here on a disabled callback that switches the object on again changes nothing.
+        go.Dying = true;
         if (go.ActiveInHierarchy)
         {
             go.SetActive(false);
@@ -156,13 +159,19 @@ public static class World
 
     static void DestroyTree(GameObject go)
     {
+        go.MarkDying();
         var children = go.Transform.Children;
-        for (int i = children.Count - 1; i >= 0; i--) DestroyTree(children[i].GameObject);
+        for (int i = children.Count - 1; i >= 0; i--)
+            if (i < children.Count && !children[i].GameObject.IsDestroyed) DestroyTree(children[i].GameObject);
         var comps = go.Components;
         // Normally the deactivation before this has disabled everything; not when a disabled
         // callback destroys its own object halfway through that deactivation.
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Behaviour { IsRegistered: true } b) SetBehaviourActive(b, false);
+        {
+            if (comps[i] is not Behaviour { IsRegistered: true } b) continue;
+            SetBehaviourActive(b, false);
+            i = -1; // its callback may have removed a component: look again from the start
+        }
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
@@ -176,12 +185,20 @@ public static class World
         }
         go.IsDestroyed = true;
         Unregister(go);
+        // Children that the callbacks above made or moved under this object go with it.
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            if (i >= children.Count) continue;
+            var child = children[i].GameObject;
+            if (!child.IsDestroyed) DestroyTree(child);
+        }
     }
 
     internal static void DestroyComponent(Component? c)
     {
-        if (c == null || c.IsDestroyed) return;
+        if (c == null || c.IsDestroyed || c.Dying) return;
         if (c is Transform) { Destroy(c.GameObject); return; }
+        c.Dying = true;
         if (c is Behaviour b && b.IsRegistered) SetBehaviourActive(b, false);
         else if (c.IsCreated && c.GameObject.ActiveInHierarchy) c.ActivationChanged(false);
         if (c.IsCreated)

@@ -10,13 +10,14 @@ public sealed class LifecycleMutationTests : EngineFixture
         public static readonly List<string> Calls = new();
         public string Id = "";
         public Action<Probe>? WhenDisabled;
+        public Action<Probe>? WhenDestroyed;
         void Add(string what) => Calls.Add($"{Id}.{what}");
         protected override void OnEnabled() => Add("enabled");
         protected override void OnFirstActive() => Add("first");
         protected override void OnDisabled() { Add("disabled"); WhenDisabled?.Invoke(this); }
         protected override void OnFrame() => Add("frame");
         protected override void OnLateFrame() => Add("late");
-        protected override void OnDestroyed() => Add("destroyed");
+        protected override void OnDestroyed() { Add("destroyed"); WhenDestroyed?.Invoke(this); }
     }
 
     public LifecycleMutationTests() => Probe.Calls.Clear();
@@ -89,5 +90,38 @@ public sealed class LifecycleMutationTests : EngineFixture
         Assert.True(calls.IndexOf("n.first") >= 0 && (calls.IndexOf("n.late") < 0 || calls.IndexOf("n.first") < calls.IndexOf("n.late")),
             string.Join(", ", calls));
         Assert.True(calls.IndexOf("n.first") < calls.IndexOf("n.frame"), string.Join(", ", calls));
+    }
+
+    public static TheoryData<string> Resurrections => new() { "the object", "the component" };
+
+    [Theory]
+    [MemberData(nameof(Resurrections))]
+    public void A_disable_callback_that_switches_its_object_back_on_cannot_keep_a_destroyed_behaviour_running(string destroyed)
+    {
+        var a = Make("a");
+        a.WhenDisabled = p => { p.GameObject.SetActive(false); p.GameObject.SetActive(true); };
+        Frames(1);
+        if (destroyed == "the object") GameObject.Destroy(a.GameObject);
+        else GameObject.Destroy(a);
+        Assert.False(a.IsActiveAndEnabled);
+        Assert.Equal(0, World.ActiveBehaviourCount);
+        Probe.Calls.Clear();
+        Frames(2);
+        Assert.Empty(Probe.Calls);
+    }
+
+    [Fact]
+    public void Objects_made_under_an_object_while_it_is_destroyed_go_with_it()
+    {
+        var parent = Make("p");
+        var child = Make("c", parent.Transform);
+        GameObject? late = null;
+        child.WhenDestroyed = p => late = new GameObject("fx", parent.Transform);
+        GameObject.Destroy(parent.GameObject);
+        Assert.NotNull(late);
+        Assert.True(late!.IsDestroyed);
+        var all = new List<GameObject>();
+        World.GetAllObjects(all);
+        Assert.Empty(all);
     }
 }
