@@ -109,8 +109,10 @@ public static class World
             _physics.Remove(b);
             _frame.Remove(b);
             _late.Remove(b);
-            Guard(b, static x => x.CallDisabled(), "OnDisabled");
+            // Before the callback: a disabled callback that switches the object straight back on
+            // keeps the routines its enabled callback starts.
             b.StopAllRoutines();
+            Guard(b, static x => x.CallDisabled(), "OnDisabled");
         }
     }
 
