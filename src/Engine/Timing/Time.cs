@@ -31,7 +31,16 @@ public static class Time
     public static float TimeScale
     {
         get => _timeScale;
-        set => _timeScale = value < 0f ? 0f : value;
+        set
+        {
+            // NaN would poison every clock for the rest of the run; keep the last good value.
+            if (!float.IsFinite(value))
+            {
+                Log.Warning($"Ignored time scale {value}; it stays {_timeScale}");
+                return;
+            }
+            _timeScale = value < 0f ? 0f : value;
+        }
     }
 
     /// <summary>Current UTC time from the loop's clock.</summary>
