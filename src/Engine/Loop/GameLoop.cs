@@ -7,7 +7,8 @@ namespace Engine;
 /// <summary>
 /// One frame: scene switch → input → first-active callbacks → physics steps (step callbacks,
 /// simulation and triggers, after-step routines) → UI events → frame callbacks → routines → tweens → late
-/// callbacks → render → end-of-frame routines.
+/// callbacks → render → end-of-frame routines. First-active callbacks of objects enabled since
+/// the last such point also run before the frame and the late callbacks.
 /// </summary>
 public sealed class GameLoop
 {
@@ -60,9 +61,13 @@ public sealed class GameLoop
 
         World.RunPendingStarts();
         UI.EventSystem.ProcessFrame(); // UI events first, so OnFrame knows whether the UI took the pointer
+        // Objects made by a click, a frame callback, a routine or a tween start before their
+        // first frame or late callback, never after it.
+        World.RunPendingStarts();
         World.RunFrameCallbacks();
         RoutineScheduler.ResumeFrame();
         TweenScheduler.Update(scaled, unscaled);
+        World.RunPendingStarts();
         World.RunLateCallbacks();
         _backend.Render();
         RoutineScheduler.ResumeEndOfFrame();

@@ -66,7 +66,7 @@ public abstract class Behaviour : Component
     public Routine StartRoutine(IEnumerator routine)
     {
         // During OnCreate of an active object the behaviour is not registered yet, but will be.
-        bool willRun = IsRegistered || (Enabled && IsCreated && !IsDestroyed && GameObject.ActiveInHierarchy);
+        bool willRun = IsRegistered || (Enabled && IsCreated && !IsDestroyed && !Dying && GameObject.ActiveInHierarchy);
         if (!willRun)
         {
             Log.Warning($"Routine not started: '{GameObject.Name}' is inactive");

@@ -14,6 +14,8 @@ public abstract class Component
     public bool IsAlive => !IsDestroyed && _gameObject is { IsDestroyed: false };
     internal bool IsDestroyed { get; set; }
     internal bool IsCreated { get; set; }
+    /// <summary>Being destroyed on its own: its callbacks cannot switch it on again.</summary>
+    internal bool Dying { get; set; }
 
     internal void Attach(GameObject go) => _gameObject = go;
 

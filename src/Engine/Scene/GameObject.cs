@@ -6,6 +6,7 @@ public sealed class GameObject
     readonly List<Component> _components = new(4);
     bool _activeSelf = true;
     bool _activeInHierarchy;
+    int _componentsVersion;
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
@@ -18,6 +19,8 @@ public sealed class GameObject
     public bool IsAlive => !IsDestroyed;
     /// <summary>Kept alive across scene loads.</summary>
     public bool Persistent { get; internal set; }
+    /// <summary>Being destroyed: nothing its callbacks do can make it active again.</summary>
+    internal bool Dying;
     internal int SceneGeneration;
     internal int RootSlot = -1;
 
@@ -45,25 +48,45 @@ public sealed class GameObject
         RefreshActivation(was);
     }
 
+    /// <summary>Seen as inactive from now on; what is still switched on is switched off by the caller.</summary>
+    internal void MarkDying()
+    {
+        Dying = true;
+        _activeInHierarchy = false;
+    }
+
     internal void RefreshActivation(bool wasActiveInHierarchy)
     {
         var parent = Transform.Parent;
-        bool now = _activeSelf && !IsDestroyed && (parent == null || parent.GameObject._activeInHierarchy);
+        bool now = _activeSelf && !IsDestroyed && !Dying && (parent == null || parent.GameObject._activeInHierarchy);
         if (now == wasActiveInHierarchy) return;
         _activeInHierarchy = now;
         // Own components first, then children depth-first: a parent is ready before its children.
-        for (int i = 0; i < _components.Count; i++)
+        // A callback may remove a component or move a child away; the walk then starts over
+        // (each entry is only told of a change once), so no entry is skipped.
+        int version;
+        do
         {
-            var c = _components[i];
-            if (c.IsCreated && !c.IsDestroyed) c.ActivationChanged(now);
-            if (_activeInHierarchy != now) return; // a callback flipped us again
-        }
-        var children = Transform.Children;
-        for (int i = 0; i < children.Count; i++)
+            version = _componentsVersion;
+            for (int i = 0; i < _components.Count && version == _componentsVersion; i++)
+            {
+                var c = _components[i];
+                if (c.IsCreated && !c.IsDestroyed) c.ActivationChanged(now);
+                if (_activeInHierarchy != now) return; // a callback flipped us again
+            }
+        } while (version != _componentsVersion);
+        var tf = Transform;
+        var children = tf.Children;
+        do
         {
-            var child = children[i].GameObject;
-            child.RefreshActivation(child._activeInHierarchy);
-        }
+            version = tf.ChildrenVersion;
+            for (int i = 0; i < children.Count && version == tf.ChildrenVersion; i++)
+            {
+                var child = children[i].GameObject;
+                child.RefreshActivation(child._activeInHierarchy);
+                if (_activeInHierarchy != now) return;
+            }
+        } while (version != tf.ChildrenVersion);
     }
 
     public T AddComponent<T>() where T : Component, new()
@@ -80,6 +103,7 @@ public sealed class GameObject
         if (component is Transform) throw new InvalidOperationException("An object has exactly one transform");
         component.Attach(this);
         _components.Add(component);
+        _componentsVersion++;
         World.ComponentAdded(component);
         return component;
     }
@@ -142,7 +166,10 @@ public sealed class GameObject
         return null;
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        if (_components.Remove(c)) _componentsVersion++;
+    }
 
     /// <summary>Destroys the object and its children at once: disabled callbacks, then destroyed callbacks.</summary>
     public static void Destroy(GameObject? go) => World.Destroy(go);

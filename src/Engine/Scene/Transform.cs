@@ -67,15 +67,20 @@ public sealed class Transform : Component
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (parent == _parent) return;
+        if (parent != null && parent.GameObject.IsDestroyed)
+        {
+            Log.Warning($"'{GameObject.Name}' not moved under '{parent.GameObject.Name}', which is destroyed");
+            return;
+        }
         for (var p = parent; p != null; p = p._parent)
             if (p == this) throw new InvalidOperationException("An object cannot be its own ancestor");
         Vector3 pos = default, scale = default;
         Quaternion rot = default;
         if (worldPositionStays) { pos = Position; rot = Rotation; scale = LossyScale; }
         bool wasActive = GameObject.ActiveInHierarchy;
-        _parent?._children.Remove(this);
+        if (_parent != null) { _parent._children.Remove(this); _parent.ChildrenVersion++; }
         _parent = parent;
-        parent?._children.Add(this);
+        if (parent != null) { parent._children.Add(this); parent.ChildrenVersion++; }
         World.ParentChanged(GameObject, parent);
         if (worldPositionStays)
         {
@@ -94,6 +99,7 @@ public sealed class Transform : Component
         if (_parent == null) return;
         _parent._children.Remove(this);
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        _parent.ChildrenVersion++;
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -121,9 +127,11 @@ public sealed class Transform : Component
     }
 
     internal List<Transform> Children => _children;
+    /// <summary>Bumped whenever the children list changes, so a walk over it can tell it was changed under it.</summary>
+    internal int ChildrenVersion;
     internal void DetachFromParentForDestroy()
     {
-        _parent?._children.Remove(this);
+        if (_parent != null) { _parent._children.Remove(this); _parent.ChildrenVersion++; }
         _parent = null;
     }
 }

@@ -92,6 +92,7 @@ public static class World
     internal static void SetBehaviourActive(Behaviour b, bool active)
     {
         if (active == b.IsRegistered) return;
+        if (active && (b.Dying || b.IsDestroyed || b.GameObject.Dying)) return;
         if (active)
         {
             b.IsRegistered = true;
@@ -108,8 +109,10 @@ public static class World
             _physics.Remove(b);
             _frame.Remove(b);
             _late.Remove(b);
-            Guard(b, static x => x.CallDisabled(), "OnDisabled");
+            // Before the callback: a disabled callback that switches the object straight back on
+            // keeps the routines its enabled callback starts.
             b.StopAllRoutines();
+            Guard(b, static x => x.CallDisabled(), "OnDisabled");
         }
     }
 
@@ -145,7 +148,9 @@ public static class World
 
     internal static void Destroy(GameObject? go)
     {
-        if (go == null || go.IsDestroyed) return;
+        if (go == null || go.IsDestroyed || go.Dying) return;
+        // From here on a disabled callback that switches the object on again changes nothing.
+        go.Dying = true;
         if (go.ActiveInHierarchy)
         {
             go.SetActive(false);
@@ -156,9 +161,19 @@ public static class World
 
     static void DestroyTree(GameObject go)
     {
+        go.MarkDying();
         var children = go.Transform.Children;
-        for (int i = children.Count - 1; i >= 0; i--) DestroyTree(children[i].GameObject);
+        for (int i = children.Count - 1; i >= 0; i--)
+            if (i < children.Count && !children[i].GameObject.IsDestroyed) DestroyTree(children[i].GameObject);
         var comps = go.Components;
+        // Normally the deactivation before this has disabled everything; not when a disabled
+        // callback destroys its own object halfway through that deactivation.
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour { IsRegistered: true } b) continue;
+            SetBehaviourActive(b, false);
+            i = -1; // its callback may have removed a component: look again from the start
+        }
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
@@ -172,12 +187,20 @@ public static class World
         }
         go.IsDestroyed = true;
         Unregister(go);
+        // Children that the callbacks above made or moved under this object go with it.
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            if (i >= children.Count) continue;
+            var child = children[i].GameObject;
+            if (!child.IsDestroyed) DestroyTree(child);
+        }
     }
 
     internal static void DestroyComponent(Component? c)
     {
-        if (c == null || c.IsDestroyed) return;
+        if (c == null || c.IsDestroyed || c.Dying) return;
         if (c is Transform) { Destroy(c.GameObject); return; }
+        c.Dying = true;
         if (c is Behaviour b && b.IsRegistered) SetBehaviourActive(b, false);
         else if (c.IsCreated && c.GameObject.ActiveInHierarchy) c.ActivationChanged(false);
         if (c.IsCreated)
@@ -228,11 +251,18 @@ public static class World
     internal static void UnloadScene()
     {
         var roots = new List<GameObject>();
-        foreach (var go in _objects)
-            if (go != null && go.Transform.Parent == null && !go.Persistent) roots.Add(go);
-        // Disable everything first so registries empty through the disable callbacks, then destroy.
-        foreach (var go in roots) if (!go.IsDestroyed && go.ActiveInHierarchy) go.SetActive(false);
-        foreach (var go in roots) Destroy(go);
+        // Objects made by the callbacks of the teardown (an effect dropped on disable) belong to
+        // the old scene too, so the sweep repeats until it finds none.
+        for (int pass = 0; pass < 16; pass++)
+        {
+            roots.Clear();
+            foreach (var go in _objects)
+                if (go != null && go.Transform.Parent == null && !go.Persistent) roots.Add(go);
+            if (roots.Count == 0) break;
+            // Disable everything first so registries empty through the disable callbacks, then destroy.
+            foreach (var go in roots) if (!go.IsDestroyed && go.ActiveInHierarchy) go.SetActive(false);
+            foreach (var go in roots) Destroy(go);
+        }
         _sceneGeneration++;
         CompactObjects();
     }

@@ -10,7 +10,8 @@ public static class Time
 
     static float _timeScale = 1f;
 
-    /// <summary>Scaled seconds of the current frame.</summary>
+    /// <summary>Scaled seconds of the current frame. Inside physics-step callbacks it is still the
+    /// frame's value; a step always lasts <see cref="FixedDeltaTime"/>.</summary>
     public static float DeltaTime { get; internal set; }
     public static float UnscaledDeltaTime { get; internal set; }
     /// <summary>Length of one physics step in scaled seconds; settable (the battle speed-up scales it).</summary>
@@ -30,7 +31,16 @@ public static class Time
     public static float TimeScale
     {
         get => _timeScale;
-        set => _timeScale = value < 0f ? 0f : value;
+        set
+        {
+            // NaN would poison every clock for the rest of the run; keep the last good value.
+            if (!float.IsFinite(value))
+            {
+                Log.Warning($"Ignored time scale {value}; it stays {_timeScale}");
+                return;
+            }
+            _timeScale = value < 0f ? 0f : value;
+        }
     }
 
     /// <summary>Current UTC time from the loop's clock.</summary>

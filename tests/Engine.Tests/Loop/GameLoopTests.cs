@@ -83,6 +83,21 @@ public sealed class GameLoopTests : EngineFixture
         Assert.Equal(0f, Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_time_scale_that_is_not_a_finite_number_is_refused_and_time_goes_on(float bad)
+    {
+        Time.TimeScale = 0.5f;
+        using var log = Log.Capture();
+        Time.TimeScale = bad; // a damaged setting or a division by zero upstream
+        Assert.Equal(0.5f, Time.TimeScale);
+        Assert.True(log.Contains("time scale", LogLevel.Warning));
+        Frames(60);
+        Assert.Equal(0.5, Time.TimeSinceStart, 4);
+        Assert.Equal(25, Time.PhysicsStepCount);
+    }
+
     [Fact]
     public void Speed_up_scales_the_step_so_physics_keeps_pace_at_the_normal_cost()
     {

@@ -287,4 +287,30 @@ public sealed class RoutineTests : EngineFixture
         Frames(300);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    /// <summary>Starts a ticking routine whenever it is switched on; may refuse to be switched off.</summary>
+    sealed class Stubborn : Behaviour
+    {
+        public bool Refuse;
+        public int Ticks;
+        public Routine? Current;
+        protected override void OnEnabled() => Current = StartRoutine(Tick());
+        protected override void OnDisabled() { if (Refuse) GameObject.SetActive(true); }
+        IEnumerator Tick() { while (true) { Ticks++; yield return null; } }
+    }
+
+    [Fact]
+    public void A_host_that_switches_itself_back_on_while_disabled_keeps_the_routine_its_enable_started()
+    {
+        var s = new GameObject("s").AddComponent<Stubborn>();
+        var first = s.Current!;
+        s.Refuse = true;
+        s.GameObject.SetActive(false);
+        Assert.True(s.IsActiveAndEnabled);
+        Assert.False(first.IsRunning); // the one from before the switch-off ended with it
+        Assert.True(s.Current!.IsRunning);
+        int ticks = s.Ticks;
+        Frames(3);
+        Assert.Equal(ticks + 3, s.Ticks);
+    }
 }

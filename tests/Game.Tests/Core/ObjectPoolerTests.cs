@@ -130,6 +130,7 @@ public class ObjectPoolerTests : GameFixture
         GameObject.Destroy(a);
         Frames(2);
         Assert.Single(pooler.SleepingObjects["frost"]);
+        Assert.Empty(pooler.ActiveObjects["frost"]); // not held on to for the rest of the run
     }
 
     [Fact]

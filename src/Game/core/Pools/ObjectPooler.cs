@@ -138,7 +138,11 @@ public sealed class ObjectPooler : Behaviour
     IEnumerator PushBackLater(GameObject obj, string tag)
     {
         yield return _pushBackDelay;
-        if (!obj.IsAlive) yield break;
+        if (!obj.IsAlive)
+        {
+            if (ActiveObjects.TryGetValue(tag, out var taken)) taken.Remove(obj); // gone for good: forget it
+            yield break;
+        }
         obj.SetActive(false);
         // Removing is the guard: a second hand-back of the same deactivation queues nothing.
         if (!ActiveObjects.TryGetValue(tag, out var active) || !active.Remove(obj)) yield break;
