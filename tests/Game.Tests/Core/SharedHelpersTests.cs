@@ -178,6 +178,20 @@ public class PopAnimationTests : GameFixture
     }
 
     [Fact]
+    public void A_second_pop_asked_for_during_the_first_ones_wait_still_cancels_it()
+    {
+        // A quick double tap: both calls land before the first animation has begun.
+        int firstDone = 0, secondDone = 0;
+        _tf.GamePopUpTf(() => firstDone++, 0.5f, 1f);
+        _tf.GamePopUpTf(() => secondDone++, 0.5f, 3f);
+        Frames(60);
+
+        Assert.Equal(0, firstDone);
+        Assert.Equal(1, secondDone);
+        Assert.Equal(new Vector3(3f), _tf.LocalScale);
+    }
+
+    [Fact]
     public void Pop_down_ends_at_zero_and_bounce_back_at_its_start_scale()
     {
         int down = 0, bounce = 0;

@@ -15,6 +15,8 @@ public static class InGameExtension
 
     // The pop routine animating each object now.
     static readonly Dictionary<Transform, Routine> _pops = new();
+    // The latest request per object: a request made during another's two-frame wait supersedes it.
+    static readonly Dictionary<Transform, int> _tickets = new();
 
     /// <summary>Scales <paramref name="tf"/> from 0 to <paramref name="scale"/> on the pop-up curve.</summary>
     public static void GamePopUpTf(this Transform tf, Action? done, float time, float scale)
@@ -55,20 +57,29 @@ public static class InGameExtension
             previous.Stop();
             _pops.Remove(tf);
         }
+        _tickets.TryGetValue(tf, out int last);
+        int ticket = last + 1;
+        _tickets[tf] = ticket;
         // Every pop starts two frames late, so an object activated in this frame is laid out first.
         GameRoutine.WaitFrames(() =>
         {
-            if (!tf.IsAlive) return;
+            if (!_tickets.TryGetValue(tf, out int current) || current != ticket) return;
+            if (!tf.IsAlive) { _tickets.Remove(tf); return; }
             Routine? mine = null;
             mine = GameRoutine.RunRoutineInDurationGetLerpValue(lerp, time, () =>
             {
-                if (mine != null && _pops.TryGetValue(tf, out var current) && current == mine) _pops.Remove(tf);
+                if (mine != null && _pops.TryGetValue(tf, out var running) && running == mine)
+                {
+                    _pops.Remove(tf);
+                    _tickets.Remove(tf);
+                }
                 finish();
             }, () =>
             {
                 // An object destroyed mid-animation ends it without done, and leaves the map.
                 if (tf.IsAlive) return true;
                 _pops.Remove(tf);
+                _tickets.Remove(tf);
                 return false;
             });
             _pops[tf] = mine;
@@ -77,5 +88,9 @@ public static class InGameExtension
 
     internal static bool IsPopping(Transform tf) => _pops.TryGetValue(tf, out var r) && r.IsRunning;
 
-    internal static void Reset() => _pops.Clear();
+    internal static void Reset()
+    {
+        _pops.Clear();
+        _tickets.Clear();
+    }
 }
