@@ -192,6 +192,7 @@ public class GameRoutineTests : GameFixture
     [InlineData(1, 0, 30, 0, "30:00")]   // the hours part is 0: days are not shown
     [InlineData(0, 2, 0, 5, "02:00:05")]
     [InlineData(0, 0, 0, 9, "00:09")]
+    [InlineData(0, 0, -1, -30, "00:00")] // an end already past never shows a negative time
     public void Countdown_shows_its_first_text_at_once(int days, int hours, int minutes, int seconds, string expected)
     {
         var texts = new List<string>();

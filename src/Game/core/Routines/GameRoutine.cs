@@ -149,6 +149,8 @@ public sealed class GameRoutine : SingletonInScene<GameRoutine>
     {
         // Fixed at the start: the clock is not read again, each step takes exactly one second off.
         var remaining = endTime - Time.UtcNow;
+        // An end already past shows as zero, never as a negative countdown.
+        if (remaining < TimeSpan.Zero) remaining = TimeSpan.Zero;
         bool hasHours = remaining.Hours > 0;
         var oneSecond = Utilities.GetWaitForSeconds(1f);
         while (true)
