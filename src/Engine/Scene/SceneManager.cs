@@ -53,7 +53,12 @@ public static class SceneManager
         if (ActiveSceneIndex >= 0) World.UnloadScene();
         ActiveSceneIndex = buildIndex;
         ActiveSceneName = scene.name;
-        using (World.Build()) scene.build();
+        using (World.Build())
+        {
+            // A broken builder leaves what it built so far, with a clear line, rather than ending the program.
+            try { scene.build(); }
+            catch (Exception e) { Log.Exception(e, $"building scene '{scene.name}'"); }
+        }
         SceneLoaded?.Invoke(buildIndex);
     }
 

@@ -33,4 +33,20 @@ public sealed class SceneLoadTests : EngineFixture
         World.GetAllObjects(all);
         Assert.Equal(new[] { "kept", "menu" }, all.Select(g => g.Name).Order());
     }
+
+    [Fact]
+    public void A_scene_builder_that_throws_is_logged_and_the_loop_goes_on()
+    {
+        SceneManager.Register(1, "broken", () =>
+        {
+            new GameObject("made before the fault");
+            throw new InvalidOperationException("bad set-up");
+        });
+        using var log = Log.Capture();
+        SceneManager.LoadScene(1);
+        Frames(3);
+        Assert.Equal(1, SceneManager.ActiveSceneIndex);
+        Assert.NotNull(GameObject.Find("made before the fault"));
+        Assert.True(log.Contains("bad set-up", LogLevel.Error));
+    }
 }
