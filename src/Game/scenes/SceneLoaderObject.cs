@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Scripts_.General_;
+using Scripts_.Ui_;
 
 namespace Scripts_.Scene_;
 
@@ -89,7 +90,13 @@ public sealed class SceneLoaderObject : SingletonDontDestroy<SceneLoaderObject>
         }
         loader._changing = true;
         loader.panelObj?.SetActive(true);
-        SceneController.StartLoadingTargetScene(scene, () => loader.panelObj?.SetActive(false));
+        SceneController.StartLoadingTargetScene(scene, () =>
+        {
+            // The new scene opens behind the cover and fades it away, so its first touches are not
+            // swallowed by an invisible cover.
+            if (UiFadePanel.Instance is { IsAlive: true } cover) cover.CoverNow();
+            loader.panelObj?.SetActive(false);
+        });
     }
 
     static string[] MakePercentTexts()

@@ -40,6 +40,20 @@ public sealed class SceneLoaderTests : SceneFixture
         Assert.False(loader.panelObj.ActiveSelf);
     }
 
+    [Fact]
+    public void After_a_change_behind_the_overlay_the_new_scene_fades_in_from_the_cover_and_then_takes_touches()
+    {
+        StartInMenu();
+        InFrame(() => SceneLoaderObject.LoadScene(SceneType.Game, true));
+        int frames = 0;
+        while (Active == (int)SceneType.Menu && frames++ < 400) Frames(1);
+        var cover = Scripts_.Ui_.UiFadePanel.Instance!;
+        Assert.Equal(1f, cover.Alpha); // the game scene starts behind an opaque cover, not an invisible one
+        Frames(90);
+        Assert.Equal(0f, cover.Alpha);
+        Assert.False(cover.BlocksInput);
+    }
+
     [Theory]
     [InlineData(SceneType.Game, 1)] // asked for twice a frame apart: still one load
     [InlineData(SceneType.Menu, 3)] // another target while the first is under way: the first wins

@@ -54,5 +54,14 @@ public sealed class UiFadePanel : SingletonDontDestroy<UiFadePanel>, IPanel
 
     public void FadeToBlack(float duration, float delay, Action? onComplete) => Fade(1f, duration, delay, onComplete);
 
+    /// <summary>Makes the cover opaque at once (a running fade stops), so the next scene starts behind it.</summary>
+    public void CoverNow()
+    {
+        currentFadeTween.Kill();
+        if (canvasGroup == null) return;
+        canvasGroup.BlocksRaycasts = true;
+        canvasGroup.Alpha = 1f;
+    }
+
     public void FadeToClear(float duration, float delay, Action? onComplete) => Fade(0f, duration, delay, onComplete);
 }
