@@ -84,7 +84,9 @@ public static class Program
         if (window == null)
         {
             backend = new HeadlessBackend();
-            clock = new FixedClock();
+            // The built-in player's headless battles take five physics steps a frame (the loop's most):
+            // the physics runs exactly as at 60 frames a second, the per-frame work a sixth as often.
+            clock = new FixedClock(options.Autoplay ? GameSetup.AutoplayFrameSeconds : 1.0 / 60.0);
         }
         else
         {

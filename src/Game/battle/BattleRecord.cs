@@ -25,11 +25,16 @@ public static class BattleRecord
     public static int ChapterBefore { get; private set; }
     public static int GemsBefore { get; private set; }
     public static int EventCount { get; private set; }
+    public static int UnitsLost { get; private set; }
     public static ulong Digest { get; private set; } = FnvOffset;
     /// <summary>Scaled seconds from the battle's start to its end (or to now while it runs).</summary>
     public static double GameTime => Started ? (Ended ? _endTime : Time.TimeSinceStart) - _startTime : 0d;
 
     static double _startTime, _endTime;
+    static long _wallStart, _wallEnd;
+
+    /// <summary>Wall-clock seconds the battle took (start-up and scene loads outside it excluded).</summary>
+    public static double WallSeconds => Started ? System.Diagnostics.Stopwatch.GetElapsedTime(_wallStart, Ended ? _wallEnd : System.Diagnostics.Stopwatch.GetTimestamp()).TotalSeconds : 0d;
 
     public static string DigestText => Digest.ToString("x16");
 
@@ -40,6 +45,7 @@ public static class BattleRecord
         ChunksPassed = ChunksTotal = 0;
         LevelBefore = ChapterBefore = GemsBefore = 0;
         EventCount = 0;
+        UnitsLost = 0;
         Digest = FnvOffset;
         _startTime = _endTime = 0d;
     }
@@ -53,6 +59,7 @@ public static class BattleRecord
         GemsBefore = gems;
         ChunksTotal = chunks;
         _startTime = Time.TimeSinceStart;
+        _wallStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Event(BattleEventKind.BattleStarted, level, chapter);
     }
 
@@ -69,6 +76,7 @@ public static class BattleRecord
         Ended = true;
         Outcome = win ? "win" : "lose";
         _endTime = Time.TimeSinceStart;
+        _wallEnd = System.Diagnostics.Stopwatch.GetTimestamp();
     }
 
     /// <summary>Folds one event into the digest; events after the end do not count.</summary>
@@ -76,6 +84,7 @@ public static class BattleRecord
     {
         if (!Started || Ended) return;
         EventCount++;
+        if (kind == BattleEventKind.UnitDied) UnitsLost++;
         ulong h = Digest;
         h = Mix(h, (uint)kind);
         h = Mix(h, (uint)a);

@@ -40,9 +40,20 @@ public static class GameScene
         captainCam.ClearsScreen = false;
         captainCam.CullingMask = 0;
 
-        RiverWorld.Build();
-        var ship = BuildShip(new Vector3(RiverLayout.PlayerShipX, 0f, 0f), touchable: true);
-        var shipComponent = ship.GetComponent<PlaceholderShip>()!;
+        var river = RiverWorld.Build();
+        GameObject ship;
+        ICameraTargets shipTargets;
+        if (pvp)
+        {
+            ship = BuildShip(new Vector3(RiverLayout.PlayerShipX, 0f, 0f), touchable: true);
+            shipTargets = ship.GetComponent<PlaceholderShip>()!;
+        }
+        else
+        {
+            var battleShip = BattleWorld.Build(river);
+            ship = battleShip.GameObject;
+            shipTargets = battleShip;
+        }
 
         var rig = new GameObject("CameraManager");
         var manager = rig.AddComponent<CameraManager>();
@@ -55,7 +66,7 @@ public static class GameScene
         manager.pvpPreparationSceneVirtualCam = VirtualCam("PvpPreparationCam", pvpGroup.Transform, PreparationLens);
         manager.pvpFightSceneVirtualCam = VirtualCam("PvpFightCam", pvpGroup.Transform, FightLens);
         manager.captainCamera = captainCam;
-        CameraManager.PlayerShipTargets = () => shipComponent;
+        CameraManager.PlayerShipTargets = () => shipTargets;
 
         var foam = new GameObject("FoamCam");
         foam.Transform.Position = ship.Transform.Position + new Vector3(RiverLayout.Centre - RiverLayout.PlayerShipX, 6f, 0f);
@@ -63,8 +74,8 @@ public static class GameScene
         foamCam.target = ship.Transform;
         foamCam.orthographicSize = 30f;
 
-        var flow = new GameObject("Voyage");
-        flow.AddComponent<Voyage>().ship = ship.Transform;
+        // The duel's flow comes with the duel; until then its ship rests and sails on a loop.
+        if (pvp) new GameObject("Voyage").AddComponent<Voyage>().ship = ship.Transform;
 
         new GameObject("ClickController").AddComponent<ClickController>();
         new GameObject("TapRipple").AddComponent<TapRipple>();
@@ -128,6 +139,18 @@ public static class GameScene
             ContentUi.Secondary, ContentArt.IconBack, "", BackToMenu);
 
         var gameplay = ContentUi.Stretch("GameplayPanel", root);
+        if (!pvp)
+        {
+            var managerObjectPve = new GameObject("UIManager");
+            var managerPve = managerObjectPve.AddComponent<UIManager>();
+            managerPve.isGameplay = true;
+            managerPve.raycaster = canvas.GetComponent<CanvasInput>();
+            managerPve.panelList.Add(new UIPanelInfo(UiPanelType.Fade, PersistentObjects.FadeObject!));
+            managerPve.panelList.Add(new UIPanelInfo(UiPanelType.Gameplay, gameplay.GameObject));
+            managerPve.panelList.Add(new UIPanelInfo(UiPanelType.TopBar, top.GameObject));
+            BattleUi.Build(root, gameplay.GameObject, managerPve, BattleWorld.LevelInChapter, BattleWorld.ChapterName);
+            return;
+        }
         var level = ContentUi.Rect("LevelProgress", gameplay.Transform, new Vector2(0.5f, 1f), new Vector2(40, -100), new Vector2(640, 100));
         ContentUi.Box(level, Color.Hex("#1E2A4A").WithAlpha(0.8f), 50f, 5f, shadow: true);
         var barBack = ContentUi.Rect("Bar", level.Transform, new Vector2(0.5f, 0.5f), new Vector2(90, 0), new Vector2(400, 36));

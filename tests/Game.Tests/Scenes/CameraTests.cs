@@ -29,7 +29,12 @@ public sealed class CameraTests : SceneFixture
         return manager;
     }
 
-    static PlaceholderShip Ship() => GameObject.Find("PlayerShip")!.GetComponent<PlaceholderShip>()!;
+    /// <summary>The ship's camera targets: the stand-in ship of a duel, or the campaign's deck ship.</summary>
+    static ICameraTargets Ship()
+    {
+        var go = GameObject.Find("PlayerShip")!;
+        return (ICameraTargets?)go.GetComponent<PlaceholderShip>() ?? go.GetComponent<StandInShip>()!;
+    }
 
     [Theory]
     [InlineData(GameMode.PVE)]
@@ -122,7 +127,7 @@ public sealed class CameraTests : SceneFixture
     {
         StartGame(GameMode.PVE);
         var foam = GameObject.Find("FoamCam")!.GetComponent<FoamCam>()!;
-        var ship = Ship().Transform;
+        var ship = GameObject.Find("PlayerShip")!.Transform;
         Assert.Equal(foam.orthographicSize, ShaderGlobals.GetFloat(FoamCam.OrthographicCamSize));
         Assert.Equal(foam.rt, ShaderGlobals.GetTexture(FoamCam.GlobalEffectRT));
         ship.Position += new Vector3(0, 12, 0);

@@ -144,6 +144,8 @@ public sealed class MenuFlowTests : SceneFixture
     public void A_tap_on_the_ship_reaches_it_through_the_touch_input_and_a_tap_on_the_button_does_not()
     {
         PlayerSave.IsFirstEnter = false;
+        // The duel's ship answers any tap; the campaign's deck answers drags of its soldiers.
+        GameStaticData.GameMode = GameMode.PVP;
         SceneManager.LoadSceneNow((int)SceneType.Game);
         for (int i = 0; i < 120 && UIManager.Instance?.IsStarted != true; i++) Frames(1);
         Frames(40);
@@ -152,7 +154,7 @@ public sealed class MenuFlowTests : SceneFixture
         Tap(new System.Numerics.Vector2(onShip.X, onShip.Y));
         Assert.Equal(1, ship.TapCount);
         UIManager.Instance!.ToggleRaycaster(false); // keeps the button from leaving the scene
-        Tap(ScreenCentre("LevelProgress"));
+        Tap(ScreenCentre("Duel"));
         Assert.Equal(1, ship.TapCount);
     }
 

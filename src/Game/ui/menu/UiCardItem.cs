@@ -30,11 +30,6 @@ public sealed class UiCardItem : Behaviour
     public PowerTypeData? RepresentedPowerTypeData { get; private set; }
     public bool IsUnitCard => RepresentedCard != null;
 
-    protected override void OnCreate()
-    {
-        cardButton?.OnClick.AddListener(OnCardClicked);
-    }
-
     /// <summary>Forgets the card shown, so an unused slot of the row counts as empty.</summary>
     public void ClearRepresented()
     {

@@ -1,0 +1,182 @@
+using Engine;
+using Scripts_.Managers_;
+using Scripts_.Managers_.GameState_;
+using Scripts_.Scene_;
+using Scripts_.General_;
+using Scripts_.UI_;
+using Scripts_.Ui_;
+
+namespace Scripts_.Content_;
+
+/// <summary>
+/// The built-in player: it picks the card that helps most (a unit that can merge, else the
+/// strongest), merges equal soldiers, presses fight, and at the end opens the chest and collects.
+/// It starts a battle from the menu once, and ends the run when the menu comes back after it.
+/// A short pause between actions keeps it readable in the window.
+/// </summary>
+public sealed class AutoPlayer : Behaviour
+{
+    public const float ThinkSeconds = 0.35f;
+
+    static AutoPlayer? _instance;
+    float _wait;
+    bool _battleSeen;
+    bool _menuPlayed;
+
+    /// <summary>Makes the run's built-in player (once); it outlives scene changes.</summary>
+    public static void Ensure()
+    {
+        if (_instance is { IsAlive: true }) return;
+        var go = new GameObject("AutoPlayer");
+        GameObject.DontDestroyOnLoad(go);
+        _instance = go.AddComponent<AutoPlayer>();
+    }
+
+    public static bool Active => _instance is { IsAlive: true };
+
+    protected override void OnFrame()
+    {
+        int scene = SceneManager.ActiveSceneIndex;
+        if (scene == (int)SceneType.Menu)
+        {
+            if (_battleSeen)
+            {
+                Application.Quit();
+                return;
+            }
+            if (!_menuPlayed && UIManager.Instance is { IsStarted: true } && !UIManager.InputBlocked)
+            {
+                _menuPlayed = true;
+                GameStaticData.GameMode = GameMode.PVE;
+                SceneLoaderObject.LoadScene(SceneType.Game, true);
+            }
+            return;
+        }
+        if (scene != (int)SceneType.Game) return;
+        var flow = PlayerService.GameStateMachine;
+        if (flow == null) return;
+        _battleSeen = true;
+        _wait -= Time.DeltaTime;
+        if (_wait > 0f) return;
+
+        if (flow.IsEndGame)
+        {
+            FinishBattle(flow);
+            return;
+        }
+        if (!flow.IsPreparation) return;
+        if (PlayerService.PlayerShipStateMachine is not StandInShip ship) return;
+
+        var panel = UiTripleChoicePanel.instance;
+        if (panel != null && panel.IsWaitingForPick && CardsShown(panel))
+        {
+            var best = BestCard(panel, ship);
+            if (best != null)
+            {
+                best.OnCardClicked();
+                Think();
+            }
+            return;
+        }
+        if (!UiManager.IsPreparationUiShown) return;
+        if (MergeOnce(ship))
+        {
+            Think();
+            return;
+        }
+        UiManager.Instance?.OnPlay_Clicked();
+        Think();
+    }
+
+    void Think() => _wait = ThinkSeconds;
+
+    static bool CardsShown(UiTripleChoicePanel panel)
+    {
+        for (int i = 0; i < panel.activeCards.Count; i++)
+        {
+            var c = panel.activeCards[i];
+            if ((c.RepresentedCard != null || c.RepresentedPowerTypeData != null) && c.canvasGroup != null && c.canvasGroup.Alpha < 0.99f) return false;
+        }
+        return true;
+    }
+
+    /// <summary>A unit that has a level-1 twin on deck (it can merge at once), else the strongest unit, else a power.</summary>
+    public static UiCardItem? BestCard(UiTripleChoicePanel panel, StandInShip ship)
+    {
+        UiCardItem? twin = null, strongest = null, power = null;
+        float best = -1f;
+        for (int i = 0; i < panel.activeCards.Count; i++)
+        {
+            var c = panel.activeCards[i];
+            if (c.RepresentedCard is { } card)
+            {
+                if (twin == null && HasLevelOneTwin(ship, card.unitType)) twin = c;
+                float strength = Strength(card.unitType);
+                if (strength > best)
+                {
+                    best = strength;
+                    strongest = c;
+                }
+            }
+            else if (c.RepresentedPowerTypeData != null && power == null) power = c;
+        }
+        return twin ?? strongest ?? power;
+    }
+
+    static bool HasLevelOneTwin(StandInShip ship, Units_.UnitType type)
+    {
+        for (int i = 0; i < ship.SlotCount; i++)
+            if (ship.UnitAt(i) is { } u && u.type == type && u.level == 1) return true;
+        return false;
+    }
+
+    /// <summary>Damage a second times a little of the soldier's health: what a sensible player weighs.</summary>
+    static float Strength(Units_.UnitType type)
+    {
+        var data = GameData.UnitsData?.GetUnit(type);
+        if (data == null) return 0f;
+        return data.damage * data.attackSpeed + data.health * 0.02f + data.range * 0.1f;
+    }
+
+    /// <summary>Merges one pair of equal soldiers; false when none is left.</summary>
+    public static bool MergeOnce(StandInShip ship)
+    {
+        for (int a = 0; a < ship.SlotCount; a++)
+            for (int b = a + 1; b < ship.SlotCount; b++)
+                if (ship.CanMerge(a, b) && ship.Merge(a, b)) return true;
+        return false;
+    }
+
+    void FinishBattle(GameStateMachine flow)
+    {
+        var reward = UiRewardPanel.Instance;
+        if (reward != null && reward.GameObject.ActiveSelf)
+        {
+            if (!reward.Opened)
+            {
+                reward.OnChestTapped();
+                Think();
+            }
+            else if (reward.ContinueShown && !UIManager.InputBlocked)
+            {
+                reward.OnContinueClicked();
+                _wait = 1e9f;
+            }
+            return;
+        }
+        if (UIManager.InputBlocked) return;
+        var win = GameObject.Find("WinPanel");
+        if (win != null && win.ActiveInHierarchy)
+        {
+            win.GetComponent<UiWinPanel>()?.OnContinueButtonClick();
+            Think();
+            return;
+        }
+        var lose = GameObject.Find("LosePanel");
+        if (lose != null && lose.ActiveInHierarchy)
+        {
+            lose.GetComponent<UiLosePanel>()?.OnContinueButtonClick();
+            Think();
+        }
+    }
+}
