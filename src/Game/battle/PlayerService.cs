@@ -21,6 +21,8 @@ public sealed class PlayerService : Behaviour
     public static PlayerService? Instance { get; private set; }
 
     public bool isPvp;
+    /// <summary>The deck ship of the scene, when it has one; units and slots read it.</summary>
+    public Scripts_.Ship_.ShipStateMachine? playerShipStateMachine;
     /// <summary>The ship the player sails; set by the scene (the ship data picks which).</summary>
     public IBattleShip? playerShip;
     public GameStateMachine? gameStateMachine;
@@ -28,7 +30,7 @@ public sealed class PlayerService : Behaviour
     /// <summary>The train boss of the scene; deactivated on levels without one.</summary>
     public GameObject? trainBoss;
 
-    IBattleShip? _playerShipStateMachine;
+    IBattleShip? _playerShip;
     readonly ResourceController _resourceController = new();
     bool _isPaused;
 
@@ -36,7 +38,9 @@ public sealed class PlayerService : Behaviour
 
     public static bool IsPvp => Instance?.isPvp ?? false;
     public static GameStateMachine? GameStateMachine => Instance?.gameStateMachine;
-    public static IBattleShip? PlayerShipStateMachine => Instance?._playerShipStateMachine;
+    /// <summary>The ship the battle flow sails: the deck ship or the stand-in crew.</summary>
+    public static IBattleShip? PlayerShip => Instance?._playerShip;
+    public static Scripts_.Ship_.ShipStateMachine? PlayerShipStateMachine => Instance?.playerShipStateMachine;
     public static ResourceController? ResourceController => Instance?._resourceController;
 
     public static bool IsGamePaused
@@ -61,16 +65,16 @@ public sealed class PlayerService : Behaviour
     /// <summary>Starts the battle; the order matters (each step reads what the one before set up).</summary>
     public void StartBattle()
     {
-        _playerShipStateMachine = playerShip;
+        _playerShip = playerShip;
         PowersController = new PowersLedger();
         var spawn = GameStaticData.GameMode == GameMode.PVP ? pvpSpawnPointTf : pveSpawnPointTf;
-        if (_playerShipStateMachine != null && spawn != null) _playerShipStateMachine.Transform.Position = spawn.Position;
+        if (_playerShip != null && spawn != null) _playerShip.Transform.Position = spawn.Position;
 
         GameData.Instance?.Init();
         _resourceController.Load();
         LevelsManager.Instance?.Init();
         BattleRecord.Begin(PlayerSave.Level, PlayerSave.ChapterLevel, GameSummary.Gems, LevelsManager.Instance?.LevelChunksCount ?? 0);
-        _playerShipStateMachine?.Init(false);
+        _playerShip?.Init(false);
         InitAbilities();
         UiManager.Init();
         // The guided first battle hooks in here once it exists.
@@ -84,7 +88,7 @@ public sealed class PlayerService : Behaviour
     public static void DoOnBothShips(Action<IBattleShip>? action)
     {
         if (action == null) return;
-        var ship = PlayerShipStateMachine;
+        var ship = PlayerShip;
         if (ship != null) action(ship);
     }
 }

@@ -40,7 +40,7 @@ public sealed class GamePreparationState : GameState
         PlayerService.DoOnBothShips(static s => s.EnterPreparation());
         UiManager.AdjustAbilityUi(false);
         UiManager.AdjustPreparationUi(false);
-        BattleRecord.Event(BattleEventKind.Preparation, PlayerService.PlayerShipStateMachine?.CurrentLevelChunkIndex ?? 0, 0);
+        BattleRecord.Event(BattleEventKind.Preparation, PlayerService.PlayerShip?.CurrentLevelChunkIndex ?? 0, 0);
         Scripts_.GameManager_.GameRoutine.WaitSeconds(ChoiceDelay, _afterDelay);
     }
 

@@ -10,7 +10,7 @@ public abstract class GameState : EntityState
 
     public GameStateMachine GameMachine { get; }
 
-    public IBattleShip? PlayerShip => PlayerService.PlayerShipStateMachine;
+    public IBattleShip? PlayerShip => PlayerService.PlayerShip;
 
     public override void Enter()
     {

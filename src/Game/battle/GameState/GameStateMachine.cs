@@ -87,7 +87,7 @@ public sealed class GameStateMachine : EntityStateManager
     /// <summary>World position of the rest point of the player ship's current chunk.</summary>
     public Vector3 GetCurrentRestPoint()
     {
-        var chunk = PlayerService.PlayerShipStateMachine?.CurrentLevelChunk;
+        var chunk = PlayerService.PlayerShip?.CurrentLevelChunk;
         return chunk?.restPoint?.Position ?? Vector3.Zero;
     }
 

@@ -65,7 +65,7 @@ public sealed class AutoPlayer : Behaviour
             return;
         }
         if (!flow.IsPreparation) return;
-        if (PlayerService.PlayerShipStateMachine is not StandInShip ship) return;
+        if (PlayerService.PlayerShip is not StandInShip ship) return;
 
         var panel = UiTripleChoicePanel.instance;
         if (panel != null && panel.IsWaitingForPick && CardsShown(panel))

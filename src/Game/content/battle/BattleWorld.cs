@@ -36,7 +36,7 @@ public static class BattleWorld
     }
 
     /// <summary>Soldiers the player's ship lost in the battle of this scene.</summary>
-    public static int UnitsLost => PlayerService.PlayerShipStateMachine is StandInShip s ? s.UnitsLost : 0;
+    public static int UnitsLost => PlayerService.PlayerShip is StandInShip s ? s.UnitsLost : 0;
 
     /// <summary>The level played, counted within its chapter (1 to 10).</summary>
     public static int LevelInChapter

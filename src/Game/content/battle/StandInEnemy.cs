@@ -69,7 +69,7 @@ public sealed class StandInEnemy : Behaviour, IToSpawn, IPoolItem
     protected override void OnPhysicsStep()
     {
         if (!IsAliveEnemy || attackSpeed <= 0f) return;
-        if (PlayerService.PlayerShipStateMachine is not StandInShip ship || !ship.IsFighting) return;
+        if (PlayerService.PlayerShip is not StandInShip ship || !ship.IsFighting) return;
         _fireTimer += Time.FixedDeltaTime;
         float interval = 1f / attackSpeed;
         if (_fireTimer < interval) return;

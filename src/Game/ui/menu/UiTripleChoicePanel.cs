@@ -181,7 +181,7 @@ public sealed class UiTripleChoicePanel : Behaviour, IPanel
         onSelectedCard?.Invoke(selected);
         if (selected.RepresentedCard is { } card)
         {
-            var ship = PlayerService.PlayerShipStateMachine;
+            var ship = PlayerService.PlayerShip;
             if (ship == null || !ship.PlaceOnRandomSlot(card)) Log.Warning($"No free slot for {card.unitName}");
         }
         else if (selected.RepresentedPowerTypeData is { } power)

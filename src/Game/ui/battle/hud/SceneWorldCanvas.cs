@@ -37,7 +37,7 @@ public sealed class SceneWorldCanvas : SingletonInScene<SceneWorldCanvas>
     /// <summary>Places the label once, facing the camera.</summary>
     public static void SetPosition(WorldUi uiElement, Vector3 position, float heightOffset)
     {
-        var root = uiElement.Root;
+        var root = uiElement.Transform;
         root.Position = position + Vector3.UnitY * heightOffset;
         var cam = GameRoutine.MainCamTf;
         if (cam != null) root.Rotation = cam.Rotation;
@@ -46,6 +46,6 @@ public sealed class SceneWorldCanvas : SingletonInScene<SceneWorldCanvas>
     static void Attach(WorldUi uiElement)
     {
         var canvas = Instance?.worldCanvas;
-        if (canvas != null && uiElement.Root.Parent != canvas) uiElement.Root.SetParent(canvas, true);
+        if (canvas != null && uiElement.Transform.Parent != canvas) uiElement.Transform.SetParent(canvas, true);
     }
 }

@@ -22,7 +22,7 @@ public sealed class TipPanel : WorldUi
         GameObject.SetActive(true);
         _isShowing = true;
         if (tipTxt != null) tipTxt.Value = tipString;
-        InitUiInPosition(worldPos, heightOffset);
+        InitUiInPosition(worldPos + Vector3.UnitY * heightOffset);
     }
 
     public void TryHide()

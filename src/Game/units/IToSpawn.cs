@@ -2,7 +2,7 @@ using System.Drawing;
 
 namespace Scripts_.Interfaces_;
 
-/// <summary>Something the level layout places: it stands itself inside the given rectangle.</summary>
+/// <summary>An object the level grid can place inside a rectangle (x min, y min, width, height).</summary>
 public interface IToSpawn
 {
     void SetInRect(RectangleF rect);
