@@ -57,7 +57,7 @@ public static class GameSetup
             return options.Scene == "game" ? GameScene : MenuScene;
         }
         Scripts_.Content_.GameScenes.Register();
-        if (options.Autoplay) Scripts_.Content_.AutoPlayer.Ensure();
+        if (options.Autoplay) Scripts_.Content_.AutoPlayer.Ensure(options.AutoplayStopAt);
         return (int)Scripts_.Content_.GameScenes.FirstScene(options.SceneGiven ? options.Scene : null, options.Mode);
     }
 

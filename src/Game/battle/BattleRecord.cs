@@ -63,6 +63,9 @@ public static class BattleRecord
         Event(BattleEventKind.BattleStarted, level, chapter);
     }
 
+    /// <summary>Sets the gems before the battle when the profile had not loaded at its start (a run begun in the game scene).</summary>
+    public static void GemsAtStart(int gems) => GemsBefore = gems;
+
     public static void ChunkPassed()
     {
         ChunksPassed++;

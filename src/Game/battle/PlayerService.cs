@@ -33,6 +33,17 @@ public sealed class PlayerService : Behaviour
     IBattleShip? _playerShip;
     readonly ResourceController _resourceController = new();
     bool _isPaused;
+    bool _gemsPending;
+
+    protected override void OnFrame()
+    {
+        // The profile loads in the scene's first frames when a run starts here; no gems are paid before the end.
+        if (_gemsPending && SaveManager.Instance is { IsLoaded: true } profile)
+        {
+            _gemsPending = false;
+            if (!BattleRecord.Ended) BattleRecord.GemsAtStart(profile.gems);
+        }
+    }
 
     public IPowersController? PowersController { get; private set; }
 
@@ -74,6 +85,7 @@ public sealed class PlayerService : Behaviour
         _resourceController.Load();
         LevelsManager.Instance?.Init();
         BattleRecord.Begin(PlayerSave.Level, PlayerSave.ChapterLevel, GameSummary.Gems, LevelsManager.Instance?.LevelChunksCount ?? 0);
+        _gemsPending = SaveManager.Instance is not { IsLoaded: true };
         _playerShip?.Init(false);
         InitAbilities();
         UiManager.Init();

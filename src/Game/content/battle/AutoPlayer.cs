@@ -17,19 +17,35 @@ namespace Scripts_.Content_;
 public sealed class AutoPlayer : Behaviour
 {
     public const float ThinkSeconds = 0.35f;
+    /// <summary>The chest is looked at a moment before it is tapped, and the gems before collecting.</summary>
+    public const float AdmireSeconds = 1.2f;
 
     static AutoPlayer? _instance;
     float _wait;
     bool _battleSeen;
     bool _menuPlayed;
+    bool _admired;
 
     /// <summary>Makes the run's built-in player (once); it outlives scene changes.</summary>
-    public static void Ensure()
+    public static void Ensure(string? stopAt = null)
     {
         if (_instance is { IsAlive: true }) return;
         var go = new GameObject("AutoPlayer");
         GameObject.DontDestroyOnLoad(go);
         _instance = go.AddComponent<AutoPlayer>();
+        _instance._stopAt = stopAt;
+    }
+
+    string? _stopAt;
+    float _fightSeconds;
+
+    /// <summary>Ends the run at the named moment (for a screenshot of it); true when it did.</summary>
+    bool StopAt(string moment)
+    {
+        if (_stopAt != moment) return false;
+        Application.Quit();
+        _wait = 1e9f;
+        return true;
     }
 
     public static bool Active => _instance is { IsAlive: true };
@@ -59,6 +75,11 @@ public sealed class AutoPlayer : Behaviour
         _wait -= Time.DeltaTime;
         if (_wait > 0f) return;
 
+        if (!flow.IsPreparation && !flow.IsEndGame)
+        {
+            _fightSeconds += Time.DeltaTime;
+            if (_fightSeconds > 6f && StopAt("fight")) return;
+        }
         if (flow.IsEndGame)
         {
             FinishBattle(flow);
@@ -70,6 +91,7 @@ public sealed class AutoPlayer : Behaviour
         var panel = UiTripleChoicePanel.instance;
         if (panel != null && panel.IsWaitingForPick && CardsShown(panel))
         {
+            if (StopAt("cards")) return;
             var best = BestCard(panel, ship);
             if (best != null)
             {
@@ -154,11 +176,26 @@ public sealed class AutoPlayer : Behaviour
         {
             if (!reward.Opened)
             {
+                if (!_admired)
+                {
+                    _admired = true;
+                    _wait = AdmireSeconds;
+                    return;
+                }
+                if (StopAt("chest")) return;
                 reward.OnChestTapped();
+                _admired = false;
                 Think();
             }
             else if (reward.ContinueShown && !UIManager.InputBlocked)
             {
+                if (!_admired)
+                {
+                    _admired = true;
+                    _wait = AdmireSeconds;
+                    return;
+                }
+                if (StopAt("rewards")) return;
                 reward.OnContinueClicked();
                 _wait = 1e9f;
             }

@@ -67,12 +67,13 @@ public static class BattleUi
             cp.GameObject.SetActive(false);
             ui.checkPoints.Add(cp);
         }
-        var boss = ContentUi.Rect("Boss", frame.Transform, new Vector2(1f, 0f), new Vector2(-48, 57), new Vector2(64, 64));
-        ContentUi.Sprite(boss, "Icon_Skull");
-        ui.bossObj = boss.GameObject;
-        // The goal flag at the end of the bar when there is no boss.
-        var flag = ContentUi.Rect("Goal", frame.Transform, new Vector2(1f, 0f), new Vector2(-48, 57), new Vector2(56, 64));
+        // The goal flag at the end of the bar; a boss level shows the skull over it.
+        var flag = ContentUi.Rect("Goal", frame.Transform, new Vector2(1f, 0f), new Vector2(-50, 62), new Vector2(76, 100));
         ContentUi.Sprite(flag, "RestPoint");
+        var boss = ContentUi.Rect("Boss", frame.Transform, new Vector2(1f, 0f), new Vector2(-50, 58), new Vector2(84, 84));
+        ContentUi.Box(boss, ContentUi.Danger, 42f, 5f);
+        ContentUi.Sprite(ContentUi.Stretch("Skull", boss.Transform, 12, 12, 12, 12), "Icon_Skull");
+        ui.bossObj = boss.GameObject;
         return ui;
     }
 
@@ -196,7 +197,7 @@ public static class BattleUi
 
     static UiRewardPanel RewardPanel(Transform root)
     {
-        var panel = Dim("ChestRewardPanel", root, 0.85f);
+        var panel = Dim("ChestRewardPanel", root, 0.97f);
         var group = panel.GameObject.AddComponent<CanvasGroup>();
         var reward = panel.GameObject.AddComponent<UiRewardPanel>();
         reward.canvasGroup = group;

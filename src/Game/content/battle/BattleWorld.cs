@@ -157,9 +157,9 @@ public static class BattleWorld
         (string sprite, float scale, Color tint) = kind switch
         {
             UnitType.UnitTruck => ("Truck", 0.85f, Color.White),
-            UnitType.Tower => ("Tower_Cannon", 1.3f, Color.White),
-            UnitType.Tower2 => ("Tower_Cannon", 1.55f, Color.Hex("#FFD9B0")),
-            UnitType.Tower3 => ("Tower_Cannon", 1.85f, Color.Hex("#FFB8B0")),
+            UnitType.Tower => ("Tower1", 1f, Color.White),
+            UnitType.Tower2 => ("Tower2", 1f, Color.White),
+            UnitType.Tower3 => ("Tower3", 1f, Color.White),
             UnitType.Tank => ("Tank", 0.95f, Color.White),
             UnitType.RebelGirl => (SpriteNames.Unit("Shotgun", "Red", 1), 1f, Color.White),
             _ => (SpriteNames.Unit("Rifle", "Red", 1), 1f, Color.White),
@@ -168,8 +168,8 @@ public static class BattleWorld
         body.SetNativeSize();
         body.Color = tint;
         bodyGo.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        // Trucks and tanks face the river.
-        if (kind is UnitType.UnitTruck or UnitType.Tank) bodyGo.Transform.LocalRotation = MathUtil.FromZ(90f);
+        // Trucks and tanks face the river (the drawings face right).
+        if (kind is UnitType.UnitTruck or UnitType.Tank) body.FlipX = true;
         enemy.body = body;
 
         var bar = new GameObject("HealthBar", go.Transform);

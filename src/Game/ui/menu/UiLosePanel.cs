@@ -28,6 +28,7 @@ public sealed class UiLosePanel : Behaviour, IPanel
         if (chestIcon != null && chestIcon.ActiveSelf)
         {
             UIManager.Instance?.ShowPanel(UiPanelType.ChestReward);
+            UIManager.Instance?.HidePanel(UiPanelType.Lose);
             UiRewardPanel.Instance?.Show(RewardSourceType.LevelLose);
             return;
         }

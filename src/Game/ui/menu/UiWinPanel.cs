@@ -25,6 +25,8 @@ public sealed class UiWinPanel : Behaviour, IPanel
     {
         UIManager.Instance?.ToggleRaycaster(false);
         UIManager.Instance?.ShowPanel(UiPanelType.ChestReward);
+        // The chest screen stands alone; the banner behind it would only show through.
+        UIManager.Instance?.HidePanel(UiPanelType.Win);
         int level = PlayerSave.Level;
         int chapterIndex = ChapterIndex;
         RewardSourceType source;
