@@ -15,8 +15,6 @@ public static class GameSetup
     public const int LoaderScene = 1;
     public const int MenuScene = 2;
     public const int GameScene = 3;
-    /// <summary>Game time of one headless frame of the built-in player: five 0.02 s physics steps.</summary>
-    public const double AutoplayFrameSeconds = 0.1;
 
     /// <summary>Loads and checks the design data next to the executable; false (after printing
     /// the file, entry and field at fault) when the game must not start.</summary>

@@ -84,9 +84,7 @@ public static class Program
         if (window == null)
         {
             backend = new HeadlessBackend();
-            // The built-in player's headless battles take five physics steps a frame (the loop's most):
-            // the physics runs exactly as at 60 frames a second, the per-frame work a sixth as often.
-            clock = new FixedClock(options.Autoplay ? GameSetup.AutoplayFrameSeconds : 1.0 / 60.0);
+            clock = new FixedClock();
         }
         else
         {
