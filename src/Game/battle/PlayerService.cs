@@ -5,25 +5,24 @@ using Scripts_.Managers_.GameState_;
 using Scripts_.Meta_;
 using Scripts_.Resource_;
 using Scripts_.Save_;
-using Scripts_.Statics_;
+using Scripts_.Ship_;
 using Scripts_.UI_;
 
 namespace Scripts_.Managers_;
 
 /// <summary>
 /// The hub of a battle: it knows the player's ship, the game flow, the powers and the battle's coin
-/// counter, and starts them in a fixed order when the scene becomes active.
+/// counter. When the scene starts it binds the scene's ships to their records, takes the owned one,
+/// and starts the battle in a fixed order.
 /// </summary>
-public sealed class PlayerService : Behaviour
+public sealed class PlayerService : SingletonInScene<PlayerService>
 {
-    static PlayerService() => GameStatics.OnReset(static () => Instance = null);
-
-    public static PlayerService? Instance { get; private set; }
-
+    /// <summary>Scene flag: on a two-ship scene the player's ship never counts a section as passed.</summary>
     public bool isPvp;
-    /// <summary>The deck ship of the scene, when it has one; units and slots read it.</summary>
-    public Scripts_.Ship_.ShipStateMachine? playerShipStateMachine;
-    /// <summary>The ship the player sails; set by the scene (the ship data picks which).</summary>
+    public ShipStateMachine? playerShipStateMachine;
+    /// <summary>The player's ship objects of the scene, one per kind.</summary>
+    public List<ShipStateMachine> sceneShips = new();
+    /// <summary>A ship the flow sails instead of the deck ship (tests, a scene without a deck).</summary>
     public IBattleShip? playerShip;
     public GameStateMachine? gameStateMachine;
     public Transform? pveSpawnPointTf, pvpSpawnPointTf;
@@ -35,23 +34,13 @@ public sealed class PlayerService : Behaviour
     bool _isPaused;
     bool _gemsPending;
 
-    protected override void OnFrame()
-    {
-        // The profile loads in the scene's first frames when a run starts here; no gems are paid before the end.
-        if (_gemsPending && SaveManager.Instance is { IsLoaded: true } profile)
-        {
-            _gemsPending = false;
-            if (!BattleRecord.Ended) BattleRecord.GemsAtStart(profile.gems);
-        }
-    }
-
     public IPowersController? PowersController { get; private set; }
 
-    public static bool IsPvp => Instance?.isPvp ?? false;
+    public static bool IsPvp => Instance != null && Instance.isPvp;
     public static GameStateMachine? GameStateMachine => Instance?.gameStateMachine;
-    /// <summary>The ship the battle flow sails: the deck ship or the stand-in crew.</summary>
+    public static ShipStateMachine? PlayerShipStateMachine => Instance?.playerShipStateMachine;
+    /// <summary>The ship the battle flow sails: the deck ship, seen through what the flow asks of it.</summary>
     public static IBattleShip? PlayerShip => Instance?._playerShip;
-    public static Scripts_.Ship_.ShipStateMachine? PlayerShipStateMachine => Instance?.playerShipStateMachine;
     public static ResourceController? ResourceController => Instance?._resourceController;
 
     public static bool IsGamePaused
@@ -64,19 +53,40 @@ public sealed class PlayerService : Behaviour
         }
     }
 
-    protected override void OnCreate() => Instance = this;
-
-    protected override void OnDestroyed()
+    protected override void OnCreate()
     {
-        if (Instance == this) Instance = null;
+        base.OnCreate();
+        var records = GameData.ShipData;
+        for (int i = 0; i < sceneShips.Count; i++) records?.BindShip(sceneShips[i].shipType, sceneShips[i]);
+        if (playerShipStateMachine == null && playerShip == null)
+        {
+            var owned = records?.PlayerCurrentShip?.shipStateMachine as ShipStateMachine;
+            playerShipStateMachine = owned ?? (sceneShips.Count > 0 ? sceneShips[0] : null);
+        }
+        if (playerShipStateMachine == null && playerShip == null) Log.Error("The battle has no player ship");
     }
 
-    protected override void OnFirstActive() => StartBattle();
+    protected override void OnFirstActive()
+    {
+        // A scene without the game flow (the duel until its flow exists) only opens the deck.
+        if (gameStateMachine == null) playerShipStateMachine?.Init(false);
+        else StartBattle();
+    }
+
+    protected override void OnFrame()
+    {
+        // The profile loads in the scene's first frames when a run starts here; no gems are paid before the end.
+        if (_gemsPending && SaveManager.Instance is { IsLoaded: true } profile)
+        {
+            _gemsPending = false;
+            if (!BattleRecord.Ended) BattleRecord.GemsAtStart(profile.gems);
+        }
+    }
 
     /// <summary>Starts the battle; the order matters (each step reads what the one before set up).</summary>
     public void StartBattle()
     {
-        _playerShip = playerShip;
+        _playerShip = playerShip ?? (playerShipStateMachine != null ? new Scripts_.Content_.DeckShip(playerShipStateMachine) : null);
         PowersController = new PowersLedger();
         var spawn = GameStaticData.GameMode == GameMode.PVP ? pvpSpawnPointTf : pveSpawnPointTf;
         if (_playerShip != null && spawn != null) _playerShip.Transform.Position = spawn.Position;
@@ -84,6 +94,12 @@ public sealed class PlayerService : Behaviour
         GameData.Instance?.Init();
         _resourceController.Load();
         LevelsManager.Instance?.Init();
+        if (LevelsManager.Instance is { LevelChunksCount: 0 })
+        {
+            // A level that could not be built is no level won: the ship sails on without rest points.
+            Log.Warning("The level has no chunks; the ship sails on without rest points");
+            Scripts_.Ship_.BattleFlowHooks.TryGetLevelChunk = null;
+        }
         BattleRecord.Begin(PlayerSave.Level, PlayerSave.ChapterLevel, GameSummary.Gems, LevelsManager.Instance?.LevelChunksCount ?? 0);
         _gemsPending = SaveManager.Instance is not { IsLoaded: true };
         _playerShip?.Init(false);

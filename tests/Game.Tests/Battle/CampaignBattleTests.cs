@@ -36,7 +36,7 @@ public sealed class CampaignBattleTests : SceneFixture
         return condition();
     }
 
-    static StandInShip Ship => (StandInShip)PlayerService.PlayerShip!;
+    static Scripts_.Ship_.ShipStateMachine Ship => PlayerService.PlayerShipStateMachine!;
 
     /// <summary>Picks the first card of each row until the preparation controls show.</summary>
     void MakePicks()
@@ -73,7 +73,7 @@ public sealed class CampaignBattleTests : SceneFixture
             Frames(1);
         }
         Assert.Equal(3, rowsShown);
-        Assert.Equal(3, Ship.UnitCount);
+        Assert.Equal(3, Ship.ShipUnits.Count);
         Assert.True(flow.IsPreparation);
 
         UiManager.Instance!.OnPlay_Clicked();
@@ -105,7 +105,7 @@ public sealed class CampaignBattleTests : SceneFixture
         Assert.True(sawFill);
         Assert.True(flow.IsPreparation);
         Assert.Equal(2, bar.CurrentPointNumber);
-        Assert.Equal(1, Ship.CurrentLevelChunkIndex);
+        Assert.Equal(1, Ship.SectionIndex);
         // The next fight fills the next segment, from the passed checkpoint on.
         MakePicks();
         UiManager.Instance!.OnPlay_Clicked();
@@ -151,10 +151,9 @@ public sealed class CampaignBattleTests : SceneFixture
         MakePicks();
         UiManager.Instance!.OnPlay_Clicked();
         Frames(2);
-        for (int i = 0; i < Ship.SlotCount; i++)
-            if (Ship.UnitAt(i) is { } u) Ship.DamageUnit(u, 1e9f);
-        Frames(1);
-        Assert.True(flow.IsEndGame);
+        foreach (var u in Ship.ShipUnits.ToArray())
+            u.TakeDamage(Scripts_.Units_.AttackType.Bullet, Scripts_.Units_.DamageType.Normal, 1e9f, u.Transform.Position);
+        Assert.True(RunUntil(() => flow.IsEndGame, 600));
         Assert.Equal("lose", flow.StateName);
         Assert.Equal((6, 2), (PlayerSave.Level, PlayerSave.ChapterLevel));
         Assert.True(GameObject.Find("LosePanel")!.ActiveSelf);

@@ -29,12 +29,7 @@ public sealed class CameraTests : SceneFixture
         return manager;
     }
 
-    /// <summary>The ship's camera targets: the stand-in ship of a duel, or the campaign's deck ship.</summary>
-    static ICameraTargets Ship()
-    {
-        var go = GameObject.Find("PlayerShip")!;
-        return (ICameraTargets?)go.GetComponent<PlaceholderShip>() ?? go.GetComponent<StandInShip>()!;
-    }
+    static ShipStateMachine Ship() => PlayerService.PlayerShipStateMachine!;
 
     [Theory]
     [InlineData(GameMode.PVE)]
@@ -127,7 +122,7 @@ public sealed class CameraTests : SceneFixture
     {
         StartGame(GameMode.PVE);
         var foam = GameObject.Find("FoamCam")!.GetComponent<FoamCam>()!;
-        var ship = GameObject.Find("PlayerShip")!.Transform;
+        var ship = Ship().Transform;
         Assert.Equal(foam.orthographicSize, ShaderGlobals.GetFloat(FoamCam.OrthographicCamSize));
         Assert.Equal(foam.rt, ShaderGlobals.GetTexture(FoamCam.GlobalEffectRT));
         ship.Position += new Vector3(0, 12, 0);

@@ -37,6 +37,23 @@ public sealed class GameStateMachine : EntityStateManager
         _preparationState = new GamePreparationState(this);
         _fightState = new GameFightState(this);
         _endGameState = new GameEndGameState(this);
+        // The ships and slots ask the flow through these.
+        Scripts_.Ship_.BattleFlowHooks.IsPreparation = () => IsPreparation;
+        Scripts_.Ship_.BattleFlowHooks.EnterEndGame = EnterEndGame;
+        Scripts_.Ship_.BattleFlowHooks.EnterPreparation = EnterPreparation;
+        Scripts_.Ship_.BattleFlowHooks.TryGetLevelChunk = static i =>
+            LevelsManager.Instance != null && LevelsManager.Instance.TryGetLevelChunk(out var chunk, i) ? chunk : null;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Scripts_.Ship_.BattleFlowHooks.EnterPreparation?.Target == this)
+        {
+            Scripts_.Ship_.BattleFlowHooks.IsPreparation = null;
+            Scripts_.Ship_.BattleFlowHooks.EnterEndGame = null;
+            Scripts_.Ship_.BattleFlowHooks.EnterPreparation = null;
+            Scripts_.Ship_.BattleFlowHooks.TryGetLevelChunk = null;
+        }
     }
 
     /// <summary>True while a preparation state is current.</summary>
@@ -63,7 +80,11 @@ public sealed class GameStateMachine : EntityStateManager
         BattleAnalytics.ReportStart(PlayerSave.Level);
     }
 
-    public void EnterPreparation() => CurrentState = _preparationState;
+    public void EnterPreparation()
+    {
+        if (_fightState.IsInState) BattleRecord.ChunkPassed();
+        CurrentState = _preparationState;
+    }
 
     public void EnterFight()
     {
@@ -78,6 +99,7 @@ public sealed class GameStateMachine : EntityStateManager
     {
         // The end is final: a second call (the last unit dying on the frame the rest point is reached) is ignored.
         if (_endGameState.IsInState) return;
+        if (win && _fightState.IsInState) BattleRecord.ChunkPassed();
         BattleAnalytics.ReportEnd(win, 0, PlayerSave.Level);
         if (PlayerSave.IsFirstEnter) PlayerSave.IsFirstEnter = false;
         _endGameState.Init(win);

@@ -16,12 +16,15 @@ namespace Scripts_.Managers_.Level_;
 /// between them, decorations scattered, all packed on the shared grid, and the rest point just
 /// beyond the highest enemy.
 /// </summary>
-public sealed class LevelBluePrint : Behaviour
+public sealed class LevelBluePrint : Behaviour, Scripts_.Ship_.ILevelChunk
 {
     public float seaShoreMinX;
     public float seaShoreMaxX;
     public float restPointOffset = 10f;
-    public Transform? restPoint;
+    public Transform? restPoint { get; set; }
+
+    /// <summary>The boss the ship meets at this chunk's rest point; none until the boss can fight.</summary>
+    BossType Scripts_.Ship_.ILevelChunk.bossType => BossSystemPresent && SectionData != null ? SectionData.bossType : BossType.None;
 
     public LevelSectionData? SectionData { get; private set; }
 

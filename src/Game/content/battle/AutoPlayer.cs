@@ -1,6 +1,7 @@
 using Engine;
 using Scripts_.Managers_;
 using Scripts_.Managers_.GameState_;
+using Scripts_.Ship_;
 using Scripts_.Scene_;
 using Scripts_.General_;
 using Scripts_.UI_;
@@ -86,7 +87,7 @@ public sealed class AutoPlayer : Behaviour
             return;
         }
         if (!flow.IsPreparation) return;
-        if (PlayerService.PlayerShip is not StandInShip ship) return;
+        if (PlayerService.PlayerShipStateMachine is not { } ship) return;
 
         var panel = UiTripleChoicePanel.instance;
         if (panel != null && panel.IsWaitingForPick && CardsShown(panel))
@@ -101,7 +102,7 @@ public sealed class AutoPlayer : Behaviour
             return;
         }
         if (!UiManager.IsPreparationUiShown) return;
-        if (MergeOnce(ship))
+        if (ship.TryMerge())
         {
             Think();
             return;
@@ -123,7 +124,7 @@ public sealed class AutoPlayer : Behaviour
     }
 
     /// <summary>A unit that has a level-1 twin on deck (it can merge at once), else the strongest unit, else a power.</summary>
-    public static UiCardItem? BestCard(UiTripleChoicePanel panel, StandInShip ship)
+    public static UiCardItem? BestCard(UiTripleChoicePanel panel, ShipStateMachine ship)
     {
         UiCardItem? twin = null, strongest = null, power = null;
         float best = -1f;
@@ -145,10 +146,11 @@ public sealed class AutoPlayer : Behaviour
         return twin ?? strongest ?? power;
     }
 
-    static bool HasLevelOneTwin(StandInShip ship, Units_.UnitType type)
+    static bool HasLevelOneTwin(ShipStateMachine ship, Units_.UnitType type)
     {
-        for (int i = 0; i < ship.SlotCount; i++)
-            if (ship.UnitAt(i) is { } u && u.type == type && u.level == 1) return true;
+        var units = ship.ShipUnits;
+        for (int i = 0; i < units.Count; i++)
+            if (units[i] is { } u && u.type == type && u.level == 1) return true;
         return false;
     }
 
@@ -158,15 +160,6 @@ public sealed class AutoPlayer : Behaviour
         var data = GameData.UnitsData?.GetUnit(type);
         if (data == null) return 0f;
         return data.damage * data.attackSpeed + data.health * 0.02f + data.range * 0.1f;
-    }
-
-    /// <summary>Merges one pair of equal soldiers; false when none is left.</summary>
-    public static bool MergeOnce(StandInShip ship)
-    {
-        for (int a = 0; a < ship.SlotCount; a++)
-            for (int b = a + 1; b < ship.SlotCount; b++)
-                if (ship.CanMerge(a, b) && ship.Merge(a, b)) return true;
-        return false;
     }
 
     void FinishBattle(GameStateMachine flow)

@@ -35,9 +35,6 @@ public static class BattleWorld
         }
     }
 
-    /// <summary>Soldiers the player's ship lost in the battle of this scene.</summary>
-    public static int UnitsLost => PlayerService.PlayerShip is StandInShip s ? s.UnitsLost : 0;
-
     /// <summary>The level played, counted within its chapter (1 to 10).</summary>
     public static int LevelInChapter
     {
@@ -59,16 +56,16 @@ public static class BattleWorld
         }
     }
 
-    /// <summary>Builds the battle's objects; the returned ship carries the camera targets.</summary>
-    public static StandInShip Build(GameObject river)
+    /// <summary>Builds the campaign's objects beside the scene's deck ship and battle hub.</summary>
+    public static void Build(GameObject river, PlayerService hub)
     {
-        if (GameData.Instance is not { IsAlive: true }) new GameObject("GameData").AddComponent<GameData>();
         int chapter = Chapter;
         DressShore(river, chapter);
 
         new GameObject("Tracers").AddComponent<Tracers>();
+        new GameObject("DeckGunnery").AddComponent<DeckGunnery>();
 
-        var enemyPoolObject = new GameObject("UnitsPool");
+        var enemyPoolObject = new GameObject("EnemyPool");
         enemyPoolObject.SetActive(false);
         var enemyPool = enemyPoolObject.AddComponent<StandInEnemyPool>();
         foreach (var kind in EnemyKinds) enemyPool.pools.Add(new ObjectPoolsBase<StandInEnemy>.Pool(EnemyTemplate(kind)));
@@ -91,7 +88,6 @@ public static class BattleWorld
         levels.bluePrintTemplate = ChunkTemplate;
         levels.enemyPool = enemyPool;
 
-        var ship = BuildShip(new Vector3(RiverLayout.PlayerShipX, 0f, 0f));
         var spawn = new GameObject("PveSpawnPoint");
         spawn.Transform.Position = new Vector3(RiverLayout.PlayerShipX, 0f, 0f);
 
@@ -99,13 +95,9 @@ public static class BattleWorld
         var flow = flowObject.AddComponent<GameStateMachine>();
         CameraManager.IsPreparationSource = () => flow.IsPreparation || flow.IsEndGame;
 
-        var hubObject = new GameObject("PlayerService");
-        var hub = hubObject.AddComponent<PlayerService>();
-        hub.playerShip = ship;
         hub.gameStateMachine = flow;
         hub.pveSpawnPointTf = spawn.Transform;
         hub.pvpSpawnPointTf = spawn.Transform;
-        return ship;
     }
 
     /// <summary>The shore of the chapter: its grass tint and its rocks and trees.</summary>
@@ -205,53 +197,4 @@ public static class BattleWorld
         sr.SortingLayer = kind == GeneralItemType.DroneObject ? SortingLayers.Enemies : SortingLayers.Decoration;
         return go;
     });
-
-    static StandInShip BuildShip(Vector3 position)
-    {
-        var go = new GameObject("PlayerShip");
-        go.Tag = nameof(UnitTeamType.Blue);
-        go.Transform.Position = position;
-        var hull = new GameObject("Hull", go.Transform);
-        var sr = hull.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameScene.ShipSprite;
-        sr.SetNativeSize();
-        sr.SortingLayer = SortingLayers.Hull;
-        var ship = go.AddComponent<StandInShip>();
-        ship.hull = hull.Transform;
-        float[] xs = [-1.45f, 1.45f];
-        float[] ys = [-4.3f, -1.7f, 0.9f, 3.5f];
-        int index = 0;
-        foreach (float y in ys)
-            foreach (float x in xs)
-            {
-                var slot = new GameObject("Slot" + index, hull.Transform);
-                slot.Transform.LocalPosition = new Vector3(x, y, 0f);
-                var pad = slot.AddComponent<SpriteRenderer>();
-                pad.Sprite = "DeckSlot";
-                pad.Size = new Vector2(2.4f, 2.4f);
-                pad.SortingLayer = SortingLayers.Slots;
-                var box = slot.AddComponent<BoxCollider>();
-                box.Size = new Vector2(2.4f, 2.4f);
-                box.IsTrigger = true;
-                var touch = slot.AddComponent<StandInSlot>();
-                touch.ship = ship;
-                touch.index = index;
-                touch.touchCollider = box;
-                var point = new GameObject("UnitPoint", slot.Transform);
-                ship.slotPoints.Add(point.Transform);
-                index++;
-            }
-        ship.pvePreparationTarget = Target("PvePreparationCamTarget", go.Transform, new Vector2(2.4f, 1.5f));
-        ship.pveFightTarget = Target("PveFightCamTarget", go.Transform, new Vector2(-RiverLayout.PlayerShipX + 1.5f, 9f));
-        ship.pvpPreparationTarget = Target("PvpPreparationCamTarget", go.Transform, new Vector2(3.2f, 2f));
-        ship.pvpFightTarget = Target("PvpFightCamTarget", go.Transform, new Vector2(-RiverLayout.PlayerShipX, 4f));
-        return ship;
-    }
-
-    static Transform Target(string name, Transform ship, Vector2 offset)
-    {
-        var go = new GameObject(name, ship);
-        go.Transform.LocalPosition = new Vector3(offset, 0f);
-        return go.Transform;
-    }
 }

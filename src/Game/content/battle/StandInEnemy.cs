@@ -69,16 +69,18 @@ public sealed class StandInEnemy : Behaviour, IToSpawn, IPoolItem
     protected override void OnPhysicsStep()
     {
         if (!IsAliveEnemy || attackSpeed <= 0f) return;
-        if (PlayerService.PlayerShip is not StandInShip ship || !ship.IsFighting) return;
         _fireTimer += Time.FixedDeltaTime;
         float interval = 1f / attackSpeed;
         if (_fireTimer < interval) return;
-        var target = ship.NearestUnit(Transform.Position, range);
-        if (target == null) return;
+        var ship = PlayerService.PlayerShipStateMachine;
+        if (ship == null || !ship.FightState.IsInState) return;
+        var unit = DeckGunnery.NearestUnit(ship, Transform.Position, range);
+        if (unit == null) return;
         _fireTimer = 0f;
-        Tracers.Fire(Transform.Position, target.view!.Transform.Position, Tracers.EnemyShot);
-        StandInCombat.Shot(id, target.id, damage);
-        ship.DamageUnit(target, damage);
+        var at = unit.Transform.Position;
+        Tracers.Fire(Transform.Position, at, Tracers.EnemyShot);
+        StandInCombat.Shot(id, 2000 + unit.level, damage);
+        unit.TakeDamage(AttackType.Bullet, DamageType.Normal, damage, Transform.Position);
     }
 
     public void TakeDamage(float amount)
