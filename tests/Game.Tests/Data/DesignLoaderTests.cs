@@ -60,6 +60,9 @@ public sealed class DesignLoaderTests : DataFixture, IDisposable
     [InlineData("design.json", "{ \"type\": \"Tank\", \"spawnPoint\": 6 }", "{ \"type\": 5, \"spawnPoint\": 6 }", "design.json|spawnDataList[4].type")]
     [InlineData("levels.json", "\"bossType\": \"None\"", "\"bossType\": \"None, Train\"", "levels.json|chapters[0].levels[0].bossType")]
     [InlineData("cards.json", "\"StunDuration\",\n          \"valueType\": \"Float\",\n          \"baseValue\": 0.25", "\"StunDuration\",\n          \"valueType\": \"Float\",\n          \"baseValue\": 0", "cards.json|Frost Warden|StunDuration|baseValue")]
+    // A budget or cost past the cap would let a running sum of costs overflow.
+    [InlineData("levels.json", "\"spawnPoints\": 32", "\"spawnPoints\": 2000000000", "levels.json|spawnPoints|100000")]
+    [InlineData("design.json", "\"spawnPoint\": 3", "\"spawnPoint\": 2000000000", "design.json|spawnDataList[1]|spawnPoint|100000")]
     public void A_broken_file_names_the_file_entry_and_field(string file, string from, string to, string expected)
     {
         Edit(file, from, to);
