@@ -82,13 +82,16 @@ public static class MenuScene
         var avatar = ContentUi.Rect("Avatar", player.Transform, new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(84, 84), pivot: new Vector2(0f, 0.5f));
         ContentUi.Box(avatar, Color.Hex("#3D7BFF"), 42f, 4f);
         ContentUi.Sprite(ContentUi.Stretch("Icon", avatar.Transform, 14, 14, 14, 14), ContentArt.IconShip);
-        ContentUi.Label(ContentUi.Stretch("Name", player.Transform, 110, 0, 20, 0), "Captain", 44, ContentUi.PanelText, bold: true, alignment: Alignment.MiddleLeft);
+        var name = ContentUi.Label(ContentUi.Stretch("Name", player.Transform, 110, 0, 20, 0), "", 44, ContentUi.PanelText, bold: true, alignment: Alignment.MiddleLeft);
 
         var gems = ContentUi.Rect("Gems", bar.Transform, new Vector2(1f, 0.5f), new Vector2(0, 0), new Vector2(300, 104), pivot: new Vector2(1f, 0.5f));
         ContentUi.Box(gems, Color.White, 52f, 5f, shadow: true);
         var gemIcon = ContentUi.Rect("GemIcon", gems.Transform, new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(80, 80), pivot: new Vector2(0f, 0.5f));
         ContentUi.Sprite(gemIcon, "Icon_Gem");
-        ContentUi.Label(ContentUi.Stretch("Count", gems.Transform, 100, 0, 28, 0), "50", 56, ContentUi.PanelText, bold: true, alignment: Alignment.MiddleRight);
+        var count = ContentUi.Label(ContentUi.Stretch("Count", gems.Transform, 100, 0, 28, 0), "", 56, ContentUi.PanelText, bold: true, alignment: Alignment.MiddleRight);
+        var labels = bar.GameObject.AddComponent<ProfileLabels>();
+        labels.nameText = name;
+        labels.gemsText = count;
         return bar.GameObject;
     }
 

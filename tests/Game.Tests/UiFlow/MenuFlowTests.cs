@@ -31,6 +31,19 @@ public sealed class MenuFlowTests : SceneFixture
     }
 
     [Fact]
+    public void The_top_bar_shows_the_players_name_and_gem_balance_and_follows_changes()
+    {
+        OpenMenu();
+        var profile = SaveManager.Instance!;
+        Engine.UI.Text Label(string name) => GameObject.Find(name)!.GetComponent<Engine.UI.Text>()!;
+        Assert.Matches("^Player_[0-9]{5}$", Label("Name").Value);
+        Assert.Equal(profile.username, Label("Name").Value);
+        Assert.Equal(profile.gems.ToString(System.Globalization.CultureInfo.InvariantCulture), Label("Count").Value);
+        profile.ModifyGems(727);
+        Assert.Equal(profile.gems.ToString(System.Globalization.CultureInfo.InvariantCulture), Label("Count").Value);
+    }
+
+    [Fact]
     public void Play_sets_the_campaign_and_opens_the_battle_behind_the_progress_bar()
     {
         OpenMenu();
