@@ -49,7 +49,11 @@ public sealed class SceneLoaderObject : SingletonDontDestroy<SceneLoaderObject>
         SceneManager.SceneLoaded += OnSceneLoaded;
     }
 
-    protected override void OnDestroyed() => SceneManager.SceneLoaded -= OnSceneLoaded;
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        SceneManager.SceneLoaded -= OnSceneLoaded;
+    }
 
     /// <summary>True from a change behind the overlay until its scene is built.</summary>
     public bool IsChanging => _changing;

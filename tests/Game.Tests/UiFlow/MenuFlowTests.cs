@@ -44,6 +44,22 @@ public sealed class MenuFlowTests : SceneFixture
     }
 
     [Fact]
+    public void F1_opens_the_designers_panel_with_the_progress_slider_and_its_button_closes_it()
+    {
+        OpenMenu();
+        var dev = Scripts_.Dev_.DeveloperPanel.Instance!;
+        Assert.False(dev.IsOpen);
+        PressKey(Key.F1);
+        Frames(1);
+        Assert.True(dev.IsOpen);
+        var row = dev.gameProgressElement!;
+        Assert.Equal("GameProgress", row.elementNameTxt!.Value);
+        Assert.Equal("0.0", row.sliderValueTxt!.Value);
+        Tap(ScreenCentre("CloseButton"));
+        Assert.False(dev.IsOpen);
+    }
+
+    [Fact]
     public void Play_sets_the_campaign_and_opens_the_battle_behind_the_progress_bar()
     {
         OpenMenu();
