@@ -13,6 +13,9 @@ public static class LoaderScene
     public static void Build()
     {
         PersistentObjects.Ensure();
+        // The loading screen brings its own opaque cover; a fade cover left black by the scene
+        // before (a clear of the data) goes down behind it.
+        PersistentObjects.FadeObject?.SetActive(false);
         MakeCamera(new Vector3(RiverLayout.Centre, 2f, 10f), 16f);
         new GameObject("GameRoutine").AddComponent<GameRoutine>();
         new GameObject("EventSystem").AddComponent<EventSystem>();

@@ -60,6 +60,32 @@ public sealed class MenuFlowTests : SceneFixture
     }
 
     [Fact]
+    public void Clearing_the_data_fades_to_black_then_switches_the_music_on_and_starts_again_at_the_loader()
+    {
+        OpenMenu();
+        var fade = UiFadePanel.Instance!;
+        var music = new List<(bool mute, float coverAlpha)>();
+        SaveManager.ToggleGlobalMusic = mute => music.Add((mute, fade.Alpha));
+        float coverAtReload = -1f;
+        SceneManager.SceneLoaded += i => { if (i == (int)SceneType.Loader) coverAtReload = fade.Alpha; };
+
+        SaveManager.Instance!.ClearSaveData();
+        Frames(12); // 0.2 s: still the pause before the fade
+        Assert.Equal(0f, fade.Alpha);
+        Assert.True(fade.BlocksInput); // but no more taps on the menu
+        Assert.Equal((int)SceneType.Menu, Active);
+        Assert.True(RunUntilScene(SceneType.Loader, 60));
+
+        Assert.Equal([(false, 1f)], music);
+        Assert.Equal(1f, coverAtReload);
+        Frames(1);
+        Assert.False(fade.GameObject.ActiveInHierarchy); // the loading screen shows, under its own cover
+        // No profile any more: a first start, straight into the first battle.
+        Assert.True(RunUntilScene(SceneType.Game));
+        Assert.True(PlayerSave.IsFirstEnter);
+    }
+
+    [Fact]
     public void Play_sets_the_campaign_and_opens_the_battle_behind_the_progress_bar()
     {
         OpenMenu();
