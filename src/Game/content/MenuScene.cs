@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Scripts_.Fx_;
 using Scripts_.GameManager_;
 using Scripts_.General_;
 using Scripts_.Scene_;

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Scripts_.Dev_;
+using Scripts_.Fx_;
 using Scripts_.Meta_;
 using Scripts_.Pools_;
 using Scripts_.Scene_;
