@@ -137,7 +137,7 @@ public static class GameScene
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0.08f;
         ContentUi.Label(ContentUi.Rect("Level", level.Transform, new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(170, 80), pivot: new Vector2(0f, 0.5f)),
-            "LEVEL 1", 40, Color.White, bold: true, alignment: Alignment.MiddleLeft);
+            "LEVEL " + PlayerSave.Level, 40, Color.White, bold: true, alignment: Alignment.MiddleLeft);
 
         if (pvp)
         {

@@ -44,6 +44,18 @@ public sealed class MenuFlowTests : SceneFixture
     }
 
     [Fact]
+    public void The_menu_and_the_battle_show_the_saved_chapter_and_level()
+    {
+        PlayerSave.ChapterLevel = 2;
+        PlayerSave.Level = 5;
+        OpenMenu();
+        Assert.Equal("CHAPTER 2  ·  LEVEL 5", GameObject.Find("Chapter")!.GetComponentInChildren<Engine.UI.Text>()!.Value);
+        SceneManager.LoadSceneNow((int)SceneType.Game);
+        for (int i = 0; i < 120 && GameObject.Find("Level") == null; i++) Frames(1);
+        Assert.Equal("LEVEL 5", GameObject.Find("Level")!.GetComponent<Engine.UI.Text>()!.Value);
+    }
+
+    [Fact]
     public void F1_opens_the_designers_panel_with_the_progress_slider_and_its_button_closes_it()
     {
         OpenMenu();
