@@ -93,6 +93,23 @@ public sealed class ExecutableTests(ITestOutputHelper output)
         Assert.Equal(level, report.GetProperty("level").GetInt32());
     }
 
+    [Fact]
+    public void A_seed_repeats_the_first_starts_draws_and_without_one_each_run_draws_afresh()
+    {
+        // The new player's name is the first start's draw, and the save file keeps it.
+        string NameAfterFirstStart(params string[] seed)
+        {
+            using var dir = new TempFolder();
+            var run = GameProcess.Run(Timeout, ["--headless", "--frames", "5", "--data-dir", dir.Path, "--scene", "menu", .. seed]);
+            Assert.Equal(0, run.ExitCode);
+            using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir.Path, "prefs.json")));
+            return prefs.RootElement.GetProperty("strings").GetProperty("Username").GetString()!;
+        }
+        Assert.Equal(NameAfterFirstStart("--seed", "7"), NameAfterFirstStart("--seed", "7"));
+        var unseeded = new HashSet<string> { NameAfterFirstStart(), NameAfterFirstStart(), NameAfterFirstStart() };
+        Assert.True(unseeded.Count > 1, "three runs without a seed drew the same name");
+    }
+
     [Theory]
     // --scene, --mode → the mode played (the menu always plays the campaign)
     [InlineData("game", "pvp", "pvp")]
