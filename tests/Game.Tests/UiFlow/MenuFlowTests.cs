@@ -176,6 +176,8 @@ public sealed class MenuFlowTests : SceneFixture
         Frames(40);
         Time.TimeScale = 0f; // the pause panel stops the battle
         PressKey(Key.Escape);
+        Frames(10);
+        Assert.Equal(0f, Time.TimeScale); // the battle stays stopped behind the progress bar
         Assert.True(RunUntilScene(SceneType.Menu, 300));
         for (int i = 0; i < 200 && (UiFadePanel.Instance!.Alpha > 0f || UiFadePanel.Instance.BlocksInput); i++) Frames(1);
         Assert.Equal(0f, UiFadePanel.Instance!.Alpha);
