@@ -78,7 +78,7 @@ public static class CommandLine
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the save file (default: the user's data folder)", HelpName = "DIR", CustomParser = Folder };
         var scene = new Option<string>("--scene") { Description = "Start in this scene instead of the loading screen (which opens the menu, or the first battle on a new save)" };
         scene.AcceptOnlyFromAmong("menu", "game");
-        var mode = new Option<string>("--mode") { Description = "Battle mode", DefaultValueFactory = _ => "pve" };
+        var mode = new Option<string>("--mode") { Description = "Mode of the battle that --scene game opens (the menu always plays the campaign)", DefaultValueFactory = _ => "pve" };
         mode.AcceptOnlyFromAmong("pve", "pvp");
         var level = new Option<int>("--level") { Description = $"Start at level N of the chapter (1 to {LevelsPerChapter}); sets the saved progress", HelpName = "N", CustomParser = r => Between(r, "--level", 1, LevelsPerChapter) };
         var chapter = new Option<int>("--chapter") { Description = $"Start in chapter C (1 to {MaxChapter}; level 1 unless --level says); sets the saved progress", HelpName = "C", CustomParser = r => Between(r, "--chapter", 1, MaxChapter) };
