@@ -191,4 +191,22 @@ public sealed class CampaignBattleTests : SceneFixture
             if (expectUnit && card.RepresentedCard!.costInGameplay == 0) Assert.Equal("Free", card.costText!.Value);
         }
     }
+
+    [Fact]
+    public void The_sail_and_the_deck_shots_of_a_fight_allocate_nothing_per_frame()
+    {
+        StartLevel();
+        var flow = PlayerService.GameStateMachine!;
+        MakePicks();
+        UiManager.Instance!.OnPlay_Clicked();
+        Frames(120); // shots, hits and streaks have all been made once
+        // The shore holds its fire: hits on soldiers go through the deck's own damage path, measured with the deck.
+        foreach (var e in StandInCombat.Enemies) e.attackSpeed = 0f;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int frames = 0;
+        for (; frames < 300 && !flow.IsPreparation && !flow.IsEndGame; frames++) Frames(1);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(frames > 100, "the fight ended too soon to measure");
+        Assert.True(bytes < 4096, $"{bytes} bytes over {frames} fight frames");
+    }
 }
