@@ -16,6 +16,8 @@ public static class SceneManager
 
     public static int ActiveSceneIndex { get; private set; } = -1;
     public static string ActiveSceneName { get; private set; } = "";
+    /// <summary>Scenes built since the start: a change of this number is a scene change.</summary>
+    public static int LoadCount { get; private set; }
     /// <summary>Raised after a scene was built (its objects have run their creation callbacks).</summary>
     public static event Action<int>? SceneLoaded;
 
@@ -53,6 +55,7 @@ public static class SceneManager
         if (ActiveSceneIndex >= 0) World.UnloadScene();
         ActiveSceneIndex = buildIndex;
         ActiveSceneName = scene.name;
+        LoadCount++;
         using (World.Build())
         {
             // A broken builder leaves what it built so far, with a clear line, rather than ending the program.
