@@ -16,6 +16,9 @@ public static class GameSetup
     public const int MenuScene = 2;
     public const int GameScene = 3;
 
+    /// <summary>The preference whose presence marks a save file as holding a player's profile.</summary>
+    public const string ProfileKey = Scripts_.Save_.SaveManager.SAVE_EXISTS_KEY;
+
     /// <summary>Loads and checks the design data next to the executable; false (after printing
     /// the file, entry and field at fault) when the game must not start.</summary>
     public static bool LoadDesignData(string? folder)

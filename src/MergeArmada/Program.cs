@@ -104,7 +104,7 @@ public static class Program
     static void OpenDataFolder(string dataFolder)
     {
         Log.OpenFile(dataFolder);
-        PlayerPrefs.Open(dataFolder);
+        PlayerPrefs.Open(dataFolder, GameSetup.ProfileKey);
     }
 
     static ulong SeedRandom(LaunchOptions options)
