@@ -22,7 +22,7 @@ sealed class ArtBake
         _baking = Task.Run(() =>
         {
             var watch = Stopwatch.StartNew();
-            var cached = AtlasCache.TryLoad(_cachePath, _key);
+            var cached = AtlasCache.TryLoad(_cachePath, _key, library.Names);
             var atlas = cached ?? library.Bake();
             return (atlas, fromCache: cached != null, ms: watch.Elapsed.TotalMilliseconds);
         });
