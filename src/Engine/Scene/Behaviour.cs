@@ -17,6 +17,7 @@ public abstract class Behaviour : Component
     internal bool HasStarted;
     internal bool StartQueued;
     internal List<Routine>? Routines;
+    /// <summary>This behaviour's index on each <see cref="UpdateList"/>, or -1 when it is not on it.</summary>
     internal readonly int[] ListSlots = [-1, -1, -1];
 
     public bool Enabled
