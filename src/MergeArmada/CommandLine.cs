@@ -49,13 +49,12 @@ public static class CommandLine
         mode.AcceptOnlyFromAmong("pve", "pvp");
         var level = new Option<int>("--level") { Description = "Level to start at (1 and up)", HelpName = "N", CustomParser = r => Count(r, "--level", 1) };
         var autoplay = new Option<bool>("--autoplay") { Description = "A built-in player makes the choices: a whole battle with no hands" };
-        var bench = new Option<int>("--bench-sprites") { Hidden = true, Description = "Spawn N extra sprites in the preview scene", CustomParser = r => Count(r, "--bench-sprites", 0) };
 
         var designDir = new Option<string?>("--design-dir") { Hidden = true, Description = "Read the design data from DIR" };
         var windowSize = new Option<(int, int)>("--window-size") { Hidden = true, Description = "Open the window at WxH", CustomParser = WindowSize };
         var root = new RootCommand("Merge Armada: merge your crew, sail the river, win the battles.")
         {
-            headless, frames, screenshot, seed, dataDir, scene, mode, level, autoplay, bench, designDir, windowSize,
+            headless, frames, screenshot, seed, dataDir, scene, mode, level, autoplay, designDir, windowSize,
         };
 
         ParseResult result;
@@ -97,7 +96,6 @@ public static class CommandLine
             Mode = result.GetValue(mode) ?? "pve",
             Level = result.GetValue(level),
             Autoplay = result.GetValue(autoplay),
-            BenchSprites = result.GetValue(bench),
             DesignDir = result.GetValue(designDir),
             WindowSize = result.GetValue(windowSize),
         };

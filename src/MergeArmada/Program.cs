@@ -126,7 +126,7 @@ public static class Program
         Title = "Merge Armada",
         WindowWidth = options.WindowSize.Width > 0 ? options.WindowSize.Width : 540,
         WindowHeight = options.WindowSize.Height > 0 ? options.WindowSize.Height : 960,
-        TargetFps = options.BenchSprites > 0 ? 0 : 60,
+        TargetFps = 60,
         StartHidden = true,
     });
 
