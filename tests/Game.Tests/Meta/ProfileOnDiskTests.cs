@@ -61,7 +61,7 @@ public sealed class ProfileOnDiskTests : ProfileFixture, IDisposable
         int gems = p.gems;
 
         p.ClearSaveData();
-        for (int i = 0; i < 120 && (SaveManager.Instance == null || SaveManager.Instance == p); i++) Frames(1);
+        Assert.True(RunUntil(() => SaveManager.Instance != p, 120), "the old profile stayed after the clear");
         Assert.Empty(Directory.GetFiles(_dir, PrefsStore.FileName + PrefsStore.BackupSuffix));
         Assert.NotEmpty(Directory.GetFiles(_dir, "*" + PrefsStore.ClearedSuffix + "*"));
 
