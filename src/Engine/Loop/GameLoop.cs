@@ -111,7 +111,7 @@ public sealed class GameLoop
             {
                 // A new scene settles for a while before its frames count as the steady state.
                 sceneLoads = SceneManager.LoadCount;
-                settledAt = n + RunStats.WarmUpFrames;
+                settledAt = n - 1 + RunStats.WarmUpFrames;
             }
             if (n > settledAt)
             {
