@@ -157,7 +157,7 @@ public static class Program
     {
         if (stats.Frames <= 1) return;
         string steady = stats.SteadyBytesPerFrame is double perFrame
-            ? $"{perFrame:0.##} bytes allocated a frame over {stats.SteadyFrames} steady frames ({stats.WarmUpBytes} bytes in the {RunStats.WarmUpFrames} frames after each scene change)"
+            ? $"{perFrame:0.##} bytes allocated a frame over {stats.SteadyFrames} steady frames ({stats.WarmUpBytes} bytes in scene changes: background loads and the {RunStats.WarmUpFrames} frames after each build)"
             : $"{stats.WarmUpBytes} bytes allocated (too short a run to tell the steady state)";
         Log.Info($"{stats.Frames} frames in {stats.Seconds:0.00} s: {stats.FramesPerSecond:0.0} frames a second" +
             (window != null ? $", {window.LastDrawnRenderers} renderers drawn, {window.LastTextureSwitches} texture switches a frame" : "") +

@@ -99,7 +99,7 @@ public sealed class GameLoop
         var stats = new RunStats();
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         int n = 0;
-        int sceneLoads = SceneManager.LoadCount;
+        int sceneLoads = SceneManager.ChangeCount;
         int settledAt = RunStats.WarmUpFrames;
         while ((frames <= 0 || n < frames) && !QuitRequested)
         {
@@ -107,10 +107,10 @@ public sealed class GameLoop
             RunFrame();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             n++;
-            if (SceneManager.LoadCount != sceneLoads)
+            if (SceneManager.ChangeCount != sceneLoads || SceneManager.IsLoadingInBackground)
             {
-                // A new scene settles for a while before its frames count as the steady state.
-                sceneLoads = SceneManager.LoadCount;
+                // A scene change (its background load included) settles for a while before its frames count as the steady state.
+                sceneLoads = SceneManager.ChangeCount;
                 settledAt = n - 1 + RunStats.WarmUpFrames;
             }
             if (n > settledAt)

@@ -2,8 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// What a <see cref="GameLoop.Run"/> did: frames, time, and the bytes it allocated on the loop's
-/// thread, with each scene's start-up (the first <see cref="WarmUpFrames"/> frames after it was
-/// built, when panels, pools and lists are first filled) apart from the steady state that must stay at zero.
+/// thread, with each scene change (a background load and the <see cref="WarmUpFrames"/> frames after
+/// the scene was built, when panels, pools and lists are first filled) apart from the steady state that must stay at zero.
 /// </summary>
 public sealed class RunStats
 {

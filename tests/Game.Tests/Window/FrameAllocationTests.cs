@@ -10,10 +10,13 @@ public sealed class FrameAllocationTests(ITestOutputHelper output)
     [Theory]
     [InlineData("menu")]
     [InlineData("game")]
+    [InlineData("")] // the loading screen, then the first battle
     public void A_headless_run_reports_no_bytes_allocated_a_frame(string scene)
     {
         using var dir = new TempFolder();
-        var run = GameProcess.Run(Timeout, "--headless", "--frames", "3000", "--scene", scene, "--data-dir", dir.Path);
+        var run = scene == ""
+            ? GameProcess.Run(Timeout, "--headless", "--frames", "3000", "--data-dir", dir.Path)
+            : GameProcess.Run(Timeout, "--headless", "--frames", "3000", "--scene", scene, "--data-dir", dir.Path);
         output.WriteLine(run.StdErr);
         Assert.Equal(0, run.ExitCode);
         Assert.Equal(0.0, run.Report().GetProperty("bytes_per_frame").GetDouble());
