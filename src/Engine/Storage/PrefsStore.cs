@@ -431,10 +431,13 @@ public sealed class PrefsStore
         return (best, bestValues);
     }
 
-    /// <summary>Leftover temporary files are unfinished saves already used or superseded: they go.</summary>
+    /// <summary>Leftover temporary files are unfinished saves already used or superseded (or unfinished backups): they go.</summary>
     void CleanTemps()
     {
-        foreach (var temp in TempFiles())
+        string[] backupTemps;
+        try { backupTemps = Directory.GetFiles(Folder!, Path.GetFileName(BackupPath) + TempSuffix + "*"); }
+        catch (Exception) { backupTemps = []; }
+        foreach (var temp in TempFiles().Concat(backupTemps))
         {
             try
             {

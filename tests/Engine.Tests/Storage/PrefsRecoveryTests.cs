@@ -137,6 +137,19 @@ public sealed class PrefsRecoveryTests : EngineFixture, IDisposable
     }
 
     [Fact]
+    public void A_backup_cut_short_by_a_kill_is_never_read_and_its_temporary_file_goes()
+    {
+        File.WriteAllText(_dir.Prefs, Profile);
+        File.WriteAllText(Backup, Profile);
+        File.WriteAllText(_dir.File("prefs.json.bak.tmp-77-1"), "{\"version\":1,\"ints\":{\"SaveEx");
+
+        Reopen();
+        Assert.Equal(777, PlayerPrefs.GetInt("Gems"));
+        Assert.Equal(Profile, File.ReadAllText(Backup));
+        Assert.Empty(Temps());
+    }
+
+    [Fact]
     public void A_whole_temporary_file_newer_than_the_backup_wins_when_the_save_is_missing()
     {
         File.WriteAllText(Backup, "{\"version\":1,\"ints\":{\"SaveExists\":1,\"Gems\":1}}");
