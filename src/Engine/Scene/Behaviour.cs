@@ -45,14 +45,12 @@ public abstract class Behaviour : Component
     protected internal virtual void OnTriggerEnter(Collider other) { }
     protected internal virtual void OnTriggerExit(Collider other) { }
 
-    internal void CallCreate() => OnCreate();
     internal void CallEnabled() => OnEnabled();
     internal void CallFirstActive() => OnFirstActive();
     internal void CallDisabled() => OnDisabled();
     internal void CallFrame() => OnFrame();
     internal void CallLateFrame() => OnLateFrame();
     internal void CallPhysicsStep() => OnPhysicsStep();
-    internal void CallDestroyed() => OnDestroyed();
     internal void CallQuit() => OnQuit();
 
     internal override void InvokeCreate() => OnCreate();
