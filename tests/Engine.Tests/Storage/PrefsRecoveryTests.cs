@@ -137,6 +137,23 @@ public sealed class PrefsRecoveryTests : EngineFixture, IDisposable
     }
 
     [Fact]
+    public void A_save_never_writes_into_a_temporary_file_another_writer_holds()
+    {
+        Reopen();
+        PlayerPrefs.SetInt("a", 1);
+        PlayerPrefs.Save();
+        using (var other = new FileStream(_dir.Prefs + PrefsStore.TempSuffix, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            other.Write("{\"version\":1,\"ints\":{\"a\":"u8);
+            PlayerPrefs.SetInt("a", 2);
+            Assert.True(PlayerPrefs.Save());
+            Assert.Contains("\"a\": 2", File.ReadAllText(_dir.Prefs));
+            Assert.Contains("\"a\": 1", File.ReadAllText(Backup));
+        }
+        Assert.Equal("{\"version\":1,\"ints\":{\"a\":", File.ReadAllText(_dir.Prefs + PrefsStore.TempSuffix));
+    }
+
+    [Fact]
     public void A_backup_cut_short_by_a_kill_is_never_read_and_its_temporary_file_goes()
     {
         File.WriteAllText(_dir.Prefs, Profile);
