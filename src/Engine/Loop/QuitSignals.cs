@@ -18,9 +18,15 @@ public sealed class QuitSignals : IDisposable
     public static QuitSignals Listen()
     {
         var signals = new QuitSignals();
-        signals._registrations.Add(PosixSignalRegistration.Create(PosixSignal.SIGINT, signals.Handle));
-        signals._registrations.Add(PosixSignalRegistration.Create(PosixSignal.SIGTERM, signals.Handle));
+        signals.TryListen(PosixSignal.SIGINT);
+        signals.TryListen(PosixSignal.SIGTERM);
         return signals;
+    }
+
+    void TryListen(PosixSignal signal)
+    {
+        try { _registrations.Add(PosixSignalRegistration.Create(signal, Handle)); }
+        catch (PlatformNotSupportedException) { } // the platform ends the process its own way
     }
 
     void Handle(PosixSignalContext context)
