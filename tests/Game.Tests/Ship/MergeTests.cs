@@ -75,6 +75,18 @@ public sealed class MergeTests : DeckFixture
     }
 
     [Fact]
+    public void A_unit_picked_up_while_landing_still_comes_to_life_when_it_flies_back()
+    {
+        var a = SlotAt(1, 0);
+        a.AddUnit(UnitType.Laser, 1, false, UnitTeamType.Blue);
+        var unit = a.CurrentUnit!;
+        Frames(3);
+        Drag(a, SlotAt(2, 3));
+        Assert.True(RunUntil(() => unit.HasComeToLife, 90));
+        Assert.Contains(unit, UnitsController.BlueUnits);
+    }
+
+    [Fact]
     public void A_merge_waits_a_fifth_of_a_second_before_the_units_change()
     {
         var a = SlotAt(0, 2);
