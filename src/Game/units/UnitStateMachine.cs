@@ -394,8 +394,6 @@ public abstract class UnitStateMachine : EntityStateManager, IHitAble, IPoolItem
         onDisabled?.Invoke(this);
     }
 
-    readonly List<PoolObject> _pooledChildren = new();
-
     /// <summary>Effects parented to the unit go back to their pool.</summary>
     public void CheckForPoolParticles()
     {
@@ -407,6 +405,5 @@ public abstract class UnitStateMachine : EntityStateManager, IHitAble, IPoolItem
             child.SetParent(null, true);
             child.GameObject.SetActive(false);
         }
-        _pooledChildren.Clear();
     }
 }
