@@ -42,8 +42,9 @@ public static class GameScene
         captainCam.ClearsScreen = false;
         captainCam.CullingMask = 0;
 
-        RiverWorld.Build();
+        RiverWorld.Build(pvp ? RiverLayout.DuelRightEdge : RiverLayout.RightEdge);
         var ship = BuildBattleActors();
+        if (pvp) BuildOpponentShips();
 
         var rig = new GameObject("CameraManager");
         var manager = rig.AddComponent<CameraManager>();
@@ -103,6 +104,17 @@ public static class GameScene
             if (type == owned || current == null) current = go;
         }
         return current!;
+    }
+
+    /// <summary>The opponent's ship of each kind on the right half of the duel's river, facing
+    /// left; the cannon ship shows until the opponent's controller picks its own.</summary>
+    static void BuildOpponentShips()
+    {
+        foreach (var type in new[] { ShipType.Cannon, ShipType.Missile })
+        {
+            var go = ShipTemplates.Ship(type, UnitTeamType.Red).Instantiate(new Vector3(RiverLayout.OpponentShipX, 0f, 0f), System.Numerics.Quaternion.Identity);
+            if (type != ShipType.Cannon) go.SetActive(false);
+        }
     }
 
     /// <summary>How near a dragged soldier must come to a slot's centre to drop on it (slots are 2.4 apart).</summary>

@@ -51,6 +51,20 @@ public sealed class DeckSceneTests : SceneFixture, IDisposable
     }
 
     [Fact]
+    public void A_duel_puts_the_opponents_ship_on_the_right_facing_the_players()
+    {
+        Scripts_.General_.GameStaticData.GameMode = Scripts_.General_.GameMode.PVP;
+        var ship = StartBattle();
+        var opponents = Engine.Rendering.Renderer.Active.OfType<Engine.Rendering.SpriteRenderer>()
+            .Where(r => r.Name == "Hull" && r.Sprite.EndsWith("_Red")).ToList();
+        var opponent = Assert.Single(opponents).GetComponentInParent<ShipStateMachine>()!;
+        Assert.Equal(UnitTeamType.Red, opponent.shipTeam);
+        Assert.True(opponent.Position.X > ship.Position.X + 10f, "a hull's width to the right");
+        Assert.True(PlayerService.IsPvp);
+        Assert.Equal(UnitTeamType.Blue, ship.shipTeam);
+    }
+
+    [Fact]
     public void The_developer_key_puts_level_one_units_of_the_battle_deck_on_free_slots()
     {
         var ship = StartBattle();
