@@ -261,7 +261,8 @@ public sealed class ShipStateMachine : EntityStateManager, ICameraTargets, IShip
             var slot = slotsShuffled[i];
             if (slot.State != SlotState.Unlocked) continue;
             slot.AddUnit(type, 1, false, UnitTeamType.Blue);
-            return slot;
+            // A kind with no soldier in the pool is refused (logged by the slot), and the slot stays open.
+            return slot.CurrentUnit != null ? slot : null;
         }
         return null;
     }
