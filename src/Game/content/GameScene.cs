@@ -85,7 +85,7 @@ public static class GameScene
         new GameObject("GameData").AddComponent<GameData>();
         new GameObject("UnitsController").AddComponent<UnitsController>();
         var pools = new GameObject("Pools");
-        UnitTemplates.BuildPool(pools.Transform);
+        UnitTemplates.BuildPool(pools.Transform, prewarm: true);
         DeckEffects.BuildVfxPool(pools.Transform);
         DeckEffects.BuildHealthBarPool(pools.Transform);
         DeckEffects.BuildFloatingTextPool(pools.Transform);

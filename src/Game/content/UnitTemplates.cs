@@ -46,8 +46,9 @@ public static class UnitTemplates
         }
     }
 
-    /// <summary>The unit pool with every soldier kind at every level.</summary>
-    public static UnitsPoolController BuildPool(Transform? parent = null)
+    /// <summary>The unit pool with every soldier kind at every level; <paramref name="prewarm"/>
+    /// makes a deck's worth of each in advance.</summary>
+    public static UnitsPoolController BuildPool(Transform? parent = null, bool prewarm = false)
     {
         using var _ = World.Build();
         var go = new GameObject("UnitsPoolController", parent);
@@ -55,6 +56,7 @@ public static class UnitTemplates
         for (int k = 0; k < SoldierKinds.Length; k++)
         for (int level = 1; level <= 3; level++)
             pool.pools.Add(new UnitsPoolController.Pool(Soldier(SoldierKinds[k], level)));
+        if (prewarm) go.AddComponent<PoolPrewarm>().pool = pool;
         return pool;
     }
 
