@@ -108,6 +108,19 @@ public sealed class DeckSceneTests : SceneFixture, IDisposable
     }
 
     [Fact]
+    public void A_full_deck_in_the_battle_allocates_nothing_per_frame_once_it_has_landed()
+    {
+        var ship = StartBattle();
+        for (int i = 0; i < ship.slots.Count; i++) PressKey(Scripts_.Content_.DeveloperUnitKey.PlaceKey);
+        Assert.True(RunUntil(() => ship.ShipUnits.Count == ship.slots.Count && ship.ShipUnits.TrueForAll(u => u.HasComeToLife)));
+        Frames(240); // the landing's effects end and the save settles
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(600);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bytes < 4096, $"{bytes} bytes over 600 frames");
+    }
+
+    [Fact]
     public void Outside_a_preparation_the_deck_ignores_the_pointer()
     {
         var ship = StartBattle();
