@@ -86,13 +86,12 @@ public static class CommandLine
         var stopAt = new Option<string?>("--autoplay-stop-at") { Hidden = true, Description = "End the built-in player's run at a moment (cards, fight, chest, rewards), for screenshots" };
         stopAt.AcceptOnlyFromAmong("cards", "fight", "chest", "rewards");
         var battles = new Option<int>("--autoplay-battles") { Hidden = true, Description = "The built-in player plays N battles in a row (the exit line reports the last)", HelpName = "N", CustomParser = r => Count(r, "--autoplay-battles", 1) };
-        var bench = new Option<int>("--bench-sprites") { Hidden = true, Description = "Spawn N extra sprites in the preview scene", CustomParser = r => Count(r, "--bench-sprites", 0) };
 
         var designDir = new Option<string?>("--design-dir") { Hidden = true, Description = "Read the design data from DIR" };
         var windowSize = new Option<(int, int)>("--window-size") { Hidden = true, Description = "Open the window at WxH", CustomParser = WindowSize };
         var root = new RootCommand("Merge Armada: merge your crew, sail the river, win the battles.")
         {
-            headless, frames, screenshot, seed, dataDir, scene, mode, level, chapter, autoplay, stopAt, battles, bench, designDir, windowSize,
+            headless, frames, screenshot, seed, dataDir, scene, mode, level, chapter, autoplay, stopAt, battles, designDir, windowSize,
         };
 
         ParseResult result;
@@ -137,7 +136,6 @@ public static class CommandLine
             Autoplay = result.GetValue(autoplay) || result.GetValue(stopAt) != null,
             AutoplayStopAt = result.GetValue(stopAt),
             AutoplayBattles = Math.Max(1, result.GetValue(battles)),
-            BenchSprites = result.GetValue(bench),
             DesignDir = result.GetValue(designDir),
             WindowSize = result.GetValue(windowSize),
         };

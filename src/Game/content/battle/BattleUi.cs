@@ -23,6 +23,8 @@ public static class BattleUi
     /// <summary>Builds the panels under <paramref name="root"/> and registers them with <paramref name="manager"/>.</summary>
     public static void Build(Transform root, GameObject gameplay, UIManager manager, int level, string chapterName)
     {
+        PanelSounds.Prepare(Scripts_.Audio_.Sounds_.SoundNames.CardAppear, Scripts_.Audio_.Sounds_.SoundNames.Win,
+            Scripts_.Audio_.Sounds_.SoundNames.Lose, Scripts_.Audio_.Sounds_.SoundNames.ChestOpen, Scripts_.Audio_.Sounds_.SoundNames.UiSwap);
         var hubObject = new GameObject("UiManager", root);
         hubObject.AddComponent<RectTransform>().Stretch();
         var hub = hubObject.AddComponent<UiManager>();

@@ -51,6 +51,9 @@ public abstract class Gun : Behaviour
     public Quaternion TargetRotation => _targetRot;
     public float ShootTimer => _shootTimer;
 
+    /// <summary>A beam weapon: resting leaves its pivot where it is.</summary>
+    public virtual bool IsLaserGun => false;
+
     public abstract VfxType MuzzleFlash { get; }
     public abstract GunType GunType { get; }
 
