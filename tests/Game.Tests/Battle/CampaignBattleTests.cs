@@ -235,4 +235,33 @@ public sealed class CampaignBattleTests : SceneFixture
             Assert.Equal(gems, SaveManager.Instance!.gems);
         }
     }
+
+    [Fact]
+    public void Two_seeded_battles_of_the_same_level_play_the_same_events_in_the_same_game_time()
+    {
+        (string digest, double time, int events) Play()
+        {
+            PlayerSave.Level = 2;
+            Rng.Seed(7);
+            StartLevel();
+            // Each battle shuffles the deck in place: both start from the same order.
+            var deck = SaveManager.Instance!.battleDeckIDs;
+            deck.Clear();
+            deck.AddRange(new[] { 1, 2, 3, 4 });
+            AutoPlayer.Ensure();
+            var flow = PlayerService.GameStateMachine!;
+            Assert.True(RunUntil(() => flow.IsEndGame, 60000));
+            var result = (BattleRecord.DigestText, BattleRecord.GameTime, BattleRecord.EventCount);
+            GameObject.Destroy(GameObject.Find("AutoPlayer"));
+            Frames(1);
+            return result;
+        }
+        // The profile is made (with its random name) before either battle.
+        StartLevel();
+        Frames(10);
+        var first = Play();
+        var second = Play();
+        Assert.Equal(first, second);
+        Assert.True(first.events > 20);
+    }
 }

@@ -61,6 +61,7 @@ public static class BattleWorld
     {
         int chapter = Chapter;
         DressShore(river, chapter);
+        StandInCombat.BeginBattle();
 
         new GameObject("Tracers").AddComponent<Tracers>();
         new GameObject("DeckGunnery").AddComponent<DeckGunnery>();
