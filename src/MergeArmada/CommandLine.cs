@@ -86,12 +86,14 @@ public static class CommandLine
         var stopAt = new Option<string?>("--autoplay-stop-at") { Hidden = true, Description = "End the built-in player's run at a moment (cards, fight, chest, rewards), for screenshots" };
         stopAt.AcceptOnlyFromAmong("cards", "fight", "chest", "rewards");
         var battles = new Option<int>("--autoplay-battles") { Hidden = true, Description = "The built-in player plays N battles in a row (the exit line reports the last)", HelpName = "N", CustomParser = r => Count(r, "--autoplay-battles", 1) };
+        var simulate = new Option<int>("--simulate") { Description = "Balance: the built-in player plays N battles of every level headless on every core (--chapter, --level narrow it; --mode pvp plays duels); prints the table and writes simulation.csv to the data folder", HelpName = "N", CustomParser = r => Count(r, "--simulate", 1) };
+        var simulateBatch = new Option<int?>("--simulate-batch") { Hidden = true, Description = "A simulator's worker: the index of its first battle", HelpName = "FIRST", CustomParser = r => Count(r, "--simulate-batch", 0) };
 
         var designDir = new Option<string?>("--design-dir") { Hidden = true, Description = "Read the design data from DIR" };
         var windowSize = new Option<(int, int)>("--window-size") { Hidden = true, Description = "Open the window at WxH", CustomParser = WindowSize };
         var root = new RootCommand("Merge Armada: merge your crew, sail the river, win the battles.")
         {
-            headless, frames, screenshot, seed, dataDir, scene, mode, level, chapter, autoplay, stopAt, battles, designDir, windowSize,
+            headless, frames, screenshot, seed, dataDir, scene, mode, level, chapter, autoplay, stopAt, battles, simulate, simulateBatch, designDir, windowSize,
         };
 
         ParseResult result;
@@ -136,6 +138,8 @@ public static class CommandLine
             Autoplay = result.GetValue(autoplay) || result.GetValue(stopAt) != null,
             AutoplayStopAt = result.GetValue(stopAt),
             AutoplayBattles = Math.Max(1, result.GetValue(battles)),
+            Simulate = result.GetValue(simulate),
+            SimulateBatch = result.GetValue(simulateBatch),
             DesignDir = result.GetValue(designDir),
             WindowSize = result.GetValue(windowSize),
         };

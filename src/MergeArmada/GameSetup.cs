@@ -47,6 +47,7 @@ public static class GameSetup
     {
         ApplyStartProgress(options);
         Scripts_.Content_.GameScenes.Register();
+        if (options.SimulateBatch != null) Simulation.SimulationWorker.Prepare(options);
         if (options.Autoplay) Scripts_.Content_.AutoPlayer.Ensure(options.AutoplayStopAt, options.AutoplayBattles);
         return (int)Scripts_.Content_.GameScenes.FirstScene(options.SceneGiven ? options.Scene : null, options.Mode);
     }

@@ -22,6 +22,10 @@ public sealed record LaunchOptions
     public string? AutoplayStopAt { get; init; }
     /// <summary>Battles the built-in player plays in a row before the run ends.</summary>
     public int AutoplayBattles { get; init; } = 1;
+    /// <summary>Battles a level for the balance simulator; 0 runs the game.</summary>
+    public int Simulate { get; init; }
+    /// <summary>Set in a simulator's worker: the index of its first battle within the level.</summary>
+    public int? SimulateBatch { get; init; }
     /// <summary>Design data folder instead of the one next to the executable (modding, tests).</summary>
     public string? DesignDir { get; init; }
     /// <summary>Window size at start (width, height); 0 keeps the default portrait size.</summary>

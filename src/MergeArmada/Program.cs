@@ -25,6 +25,7 @@ public static class Program
         if (options == null) return exitCode;
         try
         {
+            if (options.Simulate > 0 && options.SimulateBatch == null) return Simulation.Simulator.Run(options);
             return Run(options);
         }
         catch (Exception e)

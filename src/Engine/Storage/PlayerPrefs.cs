@@ -19,6 +19,10 @@ public static class PlayerPrefs
     public static bool HasKey(string key) => _store.HasKey(key);
     public static void DeleteKey(string key) => _store.DeleteKey(key);
     public static void DeleteAll() => _store.DeleteAll();
+    /// <summary>Every value as it stands now (see <see cref="Restore"/>).</summary>
+    public static PrefsSnapshot Snapshot() => _store.Snapshot();
+    /// <summary>Puts the store back to a snapshot; it reaches the disk like any other change.</summary>
+    public static void Restore(PrefsSnapshot snapshot) => _store.Restore(snapshot);
     /// <summary>Writes the store to disk now; false when it could not be written (the reason is logged).</summary>
     public static bool Save() => _store.Save();
 

@@ -114,6 +114,17 @@ public sealed class PrefsStore
         ClearFiles();
     }
 
+    /// <summary>Every value as it stands now, to put back later with <see cref="Restore"/>.</summary>
+    public PrefsSnapshot Snapshot() => new(new Dictionary<string, PrefValue>(_values, StringComparer.Ordinal));
+
+    /// <summary>Puts back the values of <paramref name="snapshot"/>: keys set since are dropped, changed ones reverted.</summary>
+    public void Restore(PrefsSnapshot snapshot)
+    {
+        _values.Clear();
+        foreach (var kv in snapshot.Values) _values[kv.Key] = kv.Value;
+        MarkDirty();
+    }
+
     void Set(string key, PrefValue value)
     {
         if (key == null)

@@ -52,6 +52,11 @@ public sealed class AutoPlayer : Behaviour
         return true;
     }
 
+    /// <summary>Runs just before the built-in player opens a battle from the menu (a simulation reseeds here).</summary>
+    public static Action? BattleStarting;
+    /// <summary>Runs when the menu is back after a battle, before the next one opens or the run ends.</summary>
+    public static Action? BattleFinished;
+
     public static bool Active => _instance is { IsAlive: true };
 
     protected override void OnFrame()
@@ -62,6 +67,7 @@ public sealed class AutoPlayer : Behaviour
             if (_battleSeen)
             {
                 _battleSeen = false;
+                BattleFinished?.Invoke();
                 _battlesLeft--;
                 if (_battlesLeft <= 0)
                 {
@@ -77,6 +83,7 @@ public sealed class AutoPlayer : Behaviour
             {
                 _menuPlayed = true;
                 GameStaticData.GameMode = GameMode.PVE;
+                BattleStarting?.Invoke();
                 SceneLoaderObject.LoadScene(SceneType.Game, true);
             }
             return;
