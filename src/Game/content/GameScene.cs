@@ -154,12 +154,17 @@ public static class GameScene
         manager.panelList.Add(new UIPanelInfo(UiPanelType.TopBar, top.GameObject));
     }
 
-    /// <summary>Leaves for the menu. Until the battle can be finished, leaving it stands for the
-    /// end of the first battle: from then on the loader opens the menu.</summary>
+    /// <summary>Leaves for the menu. Leaving is not finishing: the first battle stays to be played.</summary>
     public static void BackToMenu()
     {
         if (UIManager.InputBlocked) return;
-        if (PlayerSave.IsFirstEnter) PlayerSave.IsFirstEnter = false;
         SceneLoaderObject.LoadScene(SceneType.Menu, true);
+    }
+
+    /// <summary>The PvE end of game calls this: the first battle has ended, so from then on the
+    /// loader opens the menu. The end of a PvP match does not.</summary>
+    public static void OnPveBattleEnded()
+    {
+        if (PlayerSave.IsFirstEnter) PlayerSave.IsFirstEnter = false;
     }
 }

@@ -116,8 +116,10 @@ public static class DesignLoader
         }
         catch (JsonException e)
         {
-            // The reader's path ($.unitsDataList[3].range) names the entry and the field.
+            // The reader's path ($.unitsDataList[3].range) names the entry and the field, the line
+            // where to look in the file.
             string where = string.IsNullOrEmpty(e.Path) ? "" : " at " + e.Path;
+            if (e.LineNumber is long line) where += $" (line {line + 1})";
             error = $"{file}{where}: {FirstLine(e.Message)}";
             return null;
         }

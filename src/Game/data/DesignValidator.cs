@@ -75,6 +75,7 @@ internal static class DesignValidator
         const string f = F.Levels;
         if (s == null) return E(f, entry, "section", "empty entry");
         if (s.spawnPoints < 0) return E(f, entry, "spawnPoints", "the budget cannot be negative");
+        if (s.spawnPoints > LevelSectionData.MaxSpawnPoints) return E(f, entry, "spawnPoints", $"the budget cannot exceed {LevelSectionData.MaxSpawnPoints}");
         if (s.oilCount < 0) return E(f, entry, "oilCount", "cannot be negative");
         if (s.cosmeticsCount < 0) return E(f, entry, "cosmeticsCount", "cannot be negative");
         var e = Range(s.densityX, f, entry, "densityX") ?? Range(s.densityY, f, entry, "densityY")
@@ -134,6 +135,7 @@ internal static class DesignValidator
             string se = $"designData.spawnDataList[{i}]";
             if (s == null) return E(f, se, "type", "empty entry");
             if (s.spawnPoint <= 0) return E(f, se, "spawnPoint", $"the cost of {s.type} must be positive, found {s.spawnPoint}");
+            if (s.spawnPoint > LevelSectionData.MaxSpawnPoints) return E(f, se, "spawnPoint", $"the cost of {s.type} cannot exceed {LevelSectionData.MaxSpawnPoints}");
             for (int j = 0; j < i; j++)
                 if (d.spawnDataList[j]?.type == s.type) return E(f, se, "type", $"{s.type} has two costs");
         }

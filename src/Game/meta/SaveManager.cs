@@ -137,6 +137,7 @@ public sealed class SaveManager : Behaviour
             battleDeckIDs = DecodeList(BATTLE_DECK_KEY);
             unlockedItems = DecodeList(UNLOCKED_ITEMS_KEY);
             DecodeLevels();
+            GiveLostLevels();
             Log.Info(LogPrefix + "Save data loaded successfully.");
         }
         _loaded = true;
@@ -267,9 +268,17 @@ public sealed class SaveManager : Behaviour
         }
     }
 
+    /// <summary>Every owned unit (unlocked or in the deck) whose level was lost plays at level 1,
+    /// rather than being a card the upgrade and the battle cannot read.</summary>
+    void GiveLostLevels()
+    {
+        for (int i = 0; i < unlockedItems.Count; i++) unitLevels.TryAdd(unlockedItems[i], 1);
+        for (int i = 0; i < battleDeckIDs.Count; i++) unitLevels.TryAdd(battleDeckIDs[i], 1);
+    }
+
     /// <summary>
     /// A damaged level record reads as an empty map. One whose arrays differ in length keeps the
-    /// pairs both arrays have (the owned units without a level get level 1 from the unlock repair).
+    /// pairs both arrays have (the owned units without a level then get level 1).
     /// </summary>
     void DecodeLevels()
     {

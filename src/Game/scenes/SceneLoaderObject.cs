@@ -56,6 +56,8 @@ public sealed class SceneLoaderObject : SingletonDontDestroy<SceneLoaderObject>
 
     void OnSceneLoaded(int scene)
     {
+        // A pause belongs to the scene that was left: the new one starts with time running.
+        Time.TimeScale = 1f;
         if (!_changing) return;
         // Whatever way the scene came, a load still waiting here is stale: left running it would
         // keep holding the shown progress down and the next change would never finish.

@@ -3,6 +3,7 @@ using Engine.Storage;
 using Scripts_.Dev_;
 using Scripts_.Managers_;
 using Scripts_.Managers_.GameData_;
+using Scripts_.Managers_.Level_;
 using Scripts_.Save_;
 using Scripts_.Ship_;
 using Scripts_.Ship_.Ability_;
@@ -69,9 +70,34 @@ public sealed class DesignDataTests : DataFixture
         var d = LoadShipped().designData;
         Assert.Equal(2, d.GetUnitSpawnPoint(UnitType.UnitTruck));
         Assert.Equal(8, d.GetUnitSpawnPoint(UnitType.Tower3));
-        // A kind without a cost is logged and ends a section's draw instead of looping forever.
-        Assert.Equal(int.MaxValue, d.GetUnitSpawnPoint(UnitType.Rifle));
+        Assert.Equal(DesignData.MissingSpawnCost, d.GetUnitSpawnPoint(UnitType.Rifle));
         Assert.Contains("Rifle", LogText);
+    }
+
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData(null, 32)]
+    [InlineData(null, LevelSectionData.MaxSpawnPoints)]
+    [InlineData(0, 32)]
+    [InlineData(-4, LevelSectionData.MaxSpawnPoints)]
+    public void A_kind_without_a_usable_cost_ends_a_sections_draw_after_one_enemy_and_the_running_sum_stays_sound(int? cost, int budget)
+    {
+        // Records built in code, as a test or a tool would build them: the loader never checked them.
+        var d = new DesignData();
+        if (cost is int c) d.spawnDataList.Add(new UnitSpawnData { type = UnitType.UnitTruck, spawnPoint = c });
+        d.spawnDataList.Add(new UnitSpawnData { type = UnitType.Tower3, spawnPoint = 3 });
+
+        // The section's draw: at least one enemy, then on while the budget covers the running sum.
+        int sum = 0, drawn = 0;
+        do
+        {
+            sum += d.GetUnitSpawnPoint(UnitType.UnitTruck);
+            drawn++;
+        } while (budget >= sum && drawn < 1000);
+
+        Assert.Equal(1, drawn);
+        Assert.True(sum > budget);
+        Assert.Contains("UnitTruck", LogText);
     }
 
     [Fact]

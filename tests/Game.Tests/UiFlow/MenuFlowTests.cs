@@ -101,6 +101,23 @@ public sealed class MenuFlowTests : SceneFixture
     }
 
     [Fact]
+    public void Leaving_a_paused_battle_opens_a_menu_whose_cover_clears_and_time_runs_again()
+    {
+        PlayerSave.IsFirstEnter = false;
+        SceneManager.LoadSceneNow((int)SceneType.Game);
+        for (int i = 0; i < 120 && UIManager.Instance?.IsStarted != true; i++) Frames(1);
+        Frames(40);
+        Time.TimeScale = 0f; // the pause panel stops the battle
+        PressKey(Key.Escape);
+        Assert.True(RunUntilScene(SceneType.Menu, 300));
+        for (int i = 0; i < 200 && (UiFadePanel.Instance!.Alpha > 0f || UiFadePanel.Instance.BlocksInput); i++) Frames(1);
+        Assert.Equal(0f, UiFadePanel.Instance!.Alpha);
+        Assert.False(UiFadePanel.Instance.BlocksInput);
+        Assert.True(GameObject.Find("MenuPanel")!.ActiveInHierarchy);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void With_the_input_gate_closed_play_does_nothing()
     {
         OpenMenu();
@@ -125,7 +142,7 @@ public sealed class MenuFlowTests : SceneFixture
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_battle_goes_back_to_the_menu_by_its_button_or_by_escape_and_the_next_start_opens_the_menu(bool byKey)
+    public void The_battle_goes_back_to_the_menu_by_its_button_or_by_escape_and_the_first_battle_stays_to_be_played(bool byKey)
     {
         PlayerSave.IsFirstEnter = true;
         SceneManager.LoadSceneNow((int)SceneType.Loader);
@@ -137,7 +154,17 @@ public sealed class MenuFlowTests : SceneFixture
         else Tap(ScreenCentre("MenuButton"));
         Assert.True(RunUntilScene(SceneType.Menu, 200));
         Assert.Equal(GameMode.PVE, GameStaticData.GameMode);
+        Assert.True(PlayerSave.IsFirstEnter);
+    }
+
+    [Fact]
+    public void Only_the_end_of_a_campaign_battle_marks_the_first_battle_played_and_the_next_start_opens_the_menu()
+    {
+        PlayerSave.IsFirstEnter = true;
+        GameScene.OnPveBattleEnded();
         Assert.False(PlayerSave.IsFirstEnter);
+        SceneManager.LoadSceneNow((int)SceneType.Loader);
+        Assert.True(RunUntilScene(SceneType.Menu));
     }
 
     [Fact]

@@ -52,7 +52,8 @@ public sealed class UIManager : Behaviour
     {
         ShowPanel(UiPanelType.Fade);
         while (SaveManager.Instance == null) yield return null;
-        yield return new WaitForSeconds(0.25f);
+        // Real time: a scene opened from a paused one must still clear its cover.
+        yield return new WaitForRealSeconds(0.25f);
         UiFadePanel.Instance?.Fade(0f, 0.5f, 0f, null);
         if (isGameplay)
         {
