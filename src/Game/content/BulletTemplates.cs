@@ -26,7 +26,7 @@ public static class BulletTemplates
         yield return Make<RpgBullet>("rpg_Red", "Rocket", new Vector2(1.5f, 0.62f), 0.4f, Color.Hex("#E9EDF3"), 0.35f, setup: b => b.type = RpgType.Red, damage: DamageType.High);
         yield return Make<TowerBullet>("TowerBullet", "CannonBall", new Vector2(0.8f, 0.8f), 0.4f, null, 0f);
         yield return Make<TankBullet>("TankBullet", "Shell", new Vector2(1f, 0.62f), 0.35f, null, 0f, setup: b => b.ps = Smoke(b.Transform), damage: DamageType.High);
-        yield return Make<Bomb>("Bomb", "Bomb", new Vector2(0.8f, 1.6f), 0.3f, null, 0f, setup: b =>
+        yield return Make<Bomb>("Bomb", "Bomb", new Vector2(0.8f, 1.6f), 0f, null, 0f, setup: b =>
         {
             b.endScale = 0.7f;
             b.dropDistance = 7f;
@@ -47,9 +47,14 @@ public static class BulletTemplates
             sr.SortingLayer = SortingLayers.Projectiles;
             var body = go.AddComponent<Body>();
             body.GravityScale = 0f;
-            var col = go.AddComponent<CircleCollider>();
-            col.Radius = radius;
-            col.IsTrigger = true;
+            // The bomb falls onto the battlefield from above: it touches nobody on the way down
+            // and deals its blow as it lands.
+            if (radius > 0f)
+            {
+                var col = go.AddComponent<CircleCollider>();
+                col.Radius = radius;
+                col.IsTrigger = true;
+            }
             if (trail is { } tint)
             {
                 var tr = go.AddComponent<TrailRenderer>();
