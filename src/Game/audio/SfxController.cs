@@ -99,15 +99,17 @@ public sealed class SfxController : SingletonInScene<SfxController>
         c.Schedule(c.mergeHitEffects[level - 1], pos, hitDelay);
     }
 
-    /// <summary>A named sound at a position (the lightning's crackle, its impacts), pooled, at <paramref name="volume"/>.</summary>
+    /// <summary>A named sound (or one of a named group, at random) at a position, pooled, at
+    /// <paramref name="volume"/>: the lightning's crackle and impacts, explosions, launches.</summary>
     public static void PlaySound(string name, float volume, Vector3 pos)
     {
         var c = Instance;
-        if (c == null) return;
-        var clip = c.Named(name);
+        if (c == null || !c._hasSfx) return;
+        var clip = Sounds_.SoundLibrary.HasGroup(name) ? Sounds_.SoundLibrary.GetRandomFromGroup(name) : Sounds_.SoundLibrary.Get(name);
         if (clip == null) return;
-        clip.volume = volume;
-        PlayClip(clip, pos, false);
+        c._scratch.clip = clip;
+        c._scratch.volume = volume;
+        PlayClip(c._scratch, pos, false);
     }
 
     public static void PlayClip(ClipData clipData, Vector3 pos, bool playSingleSource)
@@ -175,16 +177,6 @@ public sealed class SfxController : SingletonInScene<SfxController>
         }
     }
 
-    // Named sounds are made into clip records once and kept; their volume is set per play.
-    readonly Dictionary<string, ClipData> _named = new(StringComparer.Ordinal);
-
-    ClipData? Named(string name)
-    {
-        if (_named.TryGetValue(name, out var data)) return data;
-        var clip = Sounds_.SoundLibrary.Get(name);
-        if (clip == null) return null;
-        data = new ClipData(clip, 1f, new Vector2(0.95f, 1.05f));
-        _named.Add(name, data);
-        return data;
-    }
+    // Named sounds are played through one reused record: the clip is handed over at once.
+    readonly ClipData _scratch = new(null, 1f, new Vector2(0.94f, 1.06f));
 }

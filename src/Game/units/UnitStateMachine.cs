@@ -86,7 +86,7 @@ public abstract class UnitStateMachine : EntityStateManager, IHitAble, IPoolItem
 
     public UnitReadyForFightState ReadyForFightState { get; private set; } = null!;
     public UnitIdleState IdleState { get; private set; } = null!;
-    public UnitHealthController? HealthController { get; private set; }
+    public UnitHealthController? HealthController { get; protected set; }
     public ShipSlot? UnitSlot { get; private set; }
 
     public string ItemNameInPool => GetNameInPool(type, level);
@@ -354,7 +354,7 @@ public abstract class UnitStateMachine : EntityStateManager, IHitAble, IPoolItem
     public virtual void TakeDamageFromBullet(Bullet bullet, bool destroyBullet)
     {
         if (destroyBullet) bullet.Deactivate(false, VfxType.Blood);
-        bullet.RaiseDealtDamage();
+        bullet.onDealtDamage?.Invoke(bullet);
         TakeDamage(AttackType.Bullet, bullet.damageType, bullet.Damage, bullet.Transform.Position);
     }
 

@@ -87,7 +87,8 @@ public class FlameThrowerGun : Gun
             return;
         }
         damageTimer -= deltaTime;
-        if (damageTimer > 0f) return;
+        // A hair of tolerance: ten steps of 0.02 must make 0.2 whatever the rounding.
+        if (damageTimer > 1e-4f) return;
         ApplyFlameDamage();
         damageTimer = damageInterval;
     }

@@ -89,7 +89,8 @@ public abstract class Gun : Behaviour
     {
         _shootTimer += deltaTime;
         tInterval = interval;
-        while (interval <= _shootTimer)
+        // A hair of tolerance so that 25 steps of 0.02 make a 0.5 s interval despite rounding.
+        while (interval <= _shootTimer + 1e-5f)
         {
             _shootTimer -= interval;
             Shoot();
