@@ -21,5 +21,6 @@ public static class GameArt
         ExtraArt.Register(lib);
         BadgeArt.Register(lib);
         CombatArt.Register(lib);
+        AbilityArt.Register(lib);
     }
 }

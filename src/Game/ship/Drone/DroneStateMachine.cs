@@ -9,7 +9,7 @@ namespace Scripts_.Ship_.Drone_;
 /// The ship's drone: parked on its pad until a barrel is tapped, then flies out, drills the barrel,
 /// carries it home and turns it into oil.
 /// </summary>
-public sealed class DroneStateMachine : EntityStateManager
+public sealed class DroneStateMachine : EntityStateManager, IShipDrone
 {
     static DroneStateMachine() => GameStatics.OnReset(static () => { Player = null; OilCollected = 0; });
 
@@ -27,8 +27,13 @@ public sealed class DroneStateMachine : EntityStateManager
     public Transform? drillTf;
     /// <summary>Where a carried barrel hangs.</summary>
     public Transform? carryPointTf;
-    /// <summary>The ship the drone belongs to, re-attached to after each run.</summary>
+    /// <summary>The ship the drone belongs to, re-attached to after each run (its owner ship's
+    /// root when unset).</summary>
     public Transform? shipTf;
+
+    public ShipStateMachine? OwnerShipStateMachine { get; set; }
+    public bool IsIdle => CanWork;
+    public Transform? HomeTf => shipTf ?? OwnerShipStateMachine?.Transform;
 
     DroneIdleState _idleState = null!;
     DroneMineState _mineState = null!;
@@ -62,4 +67,11 @@ public sealed class DroneStateMachine : EntityStateManager
     }
 
     public void EnterIdle() => CurrentState = _idleState;
+
+    /// <summary>The ship's request: fetch the barrel on <paramref name="droneObject"/>.</summary>
+    public void EnterMining(GameObject droneObject)
+    {
+        var barrel = droneObject.GetComponent<DroneObject>();
+        if (barrel != null) TryEnterMining(barrel);
+    }
 }

@@ -51,7 +51,8 @@ public sealed class DroneMineState : DroneState
     {
         if (_isShowingIndicator) ShowIndicator(false);
         var drone = DroneMachine;
-        if (drone.shipTf != null && drone.shipTf.IsAlive) drone.MyTf.SetParent(drone.shipTf, true);
+        var home = drone.HomeTf;
+        if (home != null && home.IsAlive) drone.MyTf.SetParent(home, true);
         if (drone.drillTf != null) drone.drillTf.GameObject.SetActive(false);
         Stage = DroneStage.None;
         base.Exit();
