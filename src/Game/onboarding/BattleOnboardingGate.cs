@@ -12,6 +12,7 @@ public static class BattleOnboardingGate
 {
     public static Func<bool>? ShipAbilityCheck;
     public static Func<bool>? CaptainAbilityCheck;
+    /// <summary>The onboarding answers with its oil hint's saved flag (<c>PlayerSave.ShowedOilOnboard</c>).</summary>
     public static Func<bool>? BarrelTapCheck;
     /// <summary>Told when the player fires the captain ability (the onboarding's captain step listens).</summary>
     public static Action? OnCaptainAbilityExecuted;

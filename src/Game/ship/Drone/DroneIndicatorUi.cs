@@ -67,6 +67,6 @@ public sealed class DroneIndicatorUi : Behaviour
         return new Vector2(r.XMin + r.Width * a.X, r.YMin + r.Height * a.Y);
     }
 
-    /// <summary>The arrow's screen position (pixels, y down), for checks.</summary>
-    public Vector2 ScreenPosition => rectTf != null ? rectTf.LocalToScreen(rectTf.Rect.Center) : Vector2.Zero;
+    /// <summary>Where the arrow stands (its pivot), in screen pixels (y down).</summary>
+    public Vector2 ScreenPosition => rectTf != null ? rectTf.LocalToScreen(Vector2.Zero) : Vector2.Zero;
 }

@@ -16,6 +16,7 @@ namespace Scripts_.Ship_.Drone_;
 public sealed class DroneObject : CosmeticItem, IClickAble
 {
     public const string BarrelTag = "DroneObj";
+    public const float FullTurn = ShapeRenderer.FullTurn;
 
     static DroneObject() => GameStatics.OnReset(static () => SendPlayerDrone = null);
 

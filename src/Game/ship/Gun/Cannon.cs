@@ -54,6 +54,9 @@ public sealed class Cannon : Gun
             if (ball.RB != null) ball.RB.MovePosition(new Vector2(p.X, p.Y));
             else ball.Transform.Position = new Vector3(p.X, p.Y, ball.Transform.Position.Z);
         }
-        if (ball.GameObject.ActiveSelf) ball.Deactivate(true, VfxType.Explosion_3);
+        if (!ball.GameObject.ActiveSelf) yield break;
+        // The body only moves on the next step; the burst belongs at the end of the range now.
+        ball.Transform.Position = new Vector3(to.X, to.Y, ball.Transform.Position.Z);
+        ball.Deactivate(true, VfxType.Explosion_3);
     }
 }
