@@ -325,7 +325,7 @@ public abstract class UnitStateMachine : EntityStateManager, IHitAble, IPoolItem
         switch (attackType)
         {
             case AttackType.Laser:
-                Log.Info("take damage from laser " + Name);
+                if (Combat.Trace) Log.Info("take damage from laser " + Name);
                 PlayHitEffect(attackerPos, parent: false);
                 break;
             case AttackType.Bullet:
