@@ -43,8 +43,8 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG (window mode)", HelpName = "PATH" };
         var seed = new Option<ulong?>("--seed") { Description = "Seed every random draw", HelpName = "S" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the save file (default: the user's data folder)", HelpName = "DIR" };
-        var scene = new Option<string>("--scene") { Description = "Start in this scene instead of the loading screen (which opens the menu, or the first battle on a new save)" };
-        scene.AcceptOnlyFromAmong("menu", "game");
+        var scene = new Option<string>("--scene") { Description = "Start in this scene instead of the loading screen (which opens the menu, or the first battle on a new save); fight: a battle on its own, a full deck against a shore of enemies" };
+        scene.AcceptOnlyFromAmong("menu", "game", "fight");
         var mode = new Option<string>("--mode") { Description = "Battle mode", DefaultValueFactory = _ => "pve" };
         mode.AcceptOnlyFromAmong("pve", "pvp");
         var level = new Option<int>("--level") { Description = "Level to start at (1 and up)", HelpName = "N", CustomParser = r => Count(r, "--level", 1) };

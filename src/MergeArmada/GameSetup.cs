@@ -48,7 +48,7 @@ public static class GameSetup
             return options.Scene == "game" ? GameScene : MenuScene;
         }
         Scripts_.Content_.GameScenes.Register();
-        return (int)Scripts_.Content_.GameScenes.FirstScene(options.SceneGiven ? options.Scene : null, options.Mode);
+        return Scripts_.Content_.GameScenes.FirstSceneIndex(options.SceneGiven ? options.Scene : null, options.Mode);
     }
 
     /// <summary>Fills in what the game knows at exit.</summary>

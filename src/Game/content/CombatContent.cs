@@ -25,6 +25,8 @@ public static class CombatContent
         {
             var bullets = BulletsPool.Instance is { IsAlive: true } b ? b : new GameObject("BulletsPool", root.Transform).AddComponent<BulletsPool>();
             foreach (var t in BulletTemplates.All()) bullets.AddPool(t);
+            foreach (var t in EnemyTemplates.Missiles()) bullets.AddPool(t);
+            if (UnitsPoolController.Instance is { IsAlive: true } units) EnemyTemplates.AddTo((UnitsPoolController)units);
 
             var vfx = VfxPool.Instance is { IsAlive: true } v ? v : new GameObject("VfxPool", root.Transform).AddComponent<VfxPool>();
             foreach (var t in EffectTemplates.All()) vfx.AddPool(t);
@@ -35,6 +37,11 @@ public static class CombatContent
 
             var sources = AudioSourcePool.Instance is { IsAlive: true } a ? a : new GameObject("AudioSourcePool", root.Transform).AddComponent<AudioSourcePool>();
             sources.AddPool(AudioSourceTemplate);
+
+            var bars = (ObjectPoolsBase<Character_.WorldUi_.HealthBarUi>.Instance is { IsAlive: true } hb ? hb : (ObjectPoolsBase<Character_.WorldUi_.HealthBarUi>)new GameObject("HealthBarPools", root.Transform).AddComponent<HealthBarPools>());
+            bars.AddPool(WorldLabelTemplates.HealthBar);
+            var numbers = (ObjectPoolsBase<Character_.WorldUi_.FloatingText>.Instance is { IsAlive: true } ft ? ft : (ObjectPoolsBase<Character_.WorldUi_.FloatingText>)new GameObject("FloatingTextPools", root.Transform).AddComponent<FloatingTextPools>());
+            numbers.AddPool(WorldLabelTemplates.DamageNumber);
 
             if (SfxController.Instance is not { IsAlive: true }) BuildSfx(root.Transform);
         }

@@ -16,9 +16,13 @@ public static class GameScenes
         SceneManager.Register((int)SceneType.Loader, nameof(SceneType.Loader), LoaderScene.Build);
         SceneManager.Register((int)SceneType.Menu, nameof(SceneType.Menu), MenuScene.Build);
         SceneManager.Register((int)SceneType.Game, nameof(SceneType.Game), GameScene.Build);
+        FightScene.Register();
     }
 
     /// <summary>The scene to start in: the loader, unless a scene (and mode) was asked for.</summary>
+    public static int FirstSceneIndex(string? scene, string? mode) =>
+        scene == "fight" ? FightScene.BuildIndex : (int)FirstScene(scene, mode);
+
     public static SceneType FirstScene(string? scene, string? mode)
     {
         GameStaticData.GameMode = mode == "pvp" ? GameMode.PVP : GameMode.PVE;

@@ -86,7 +86,7 @@ public abstract class UnitStateMachine : EntityStateManager, IHitAble, IPoolItem
 
     public UnitReadyForFightState ReadyForFightState { get; private set; } = null!;
     public UnitIdleState IdleState { get; private set; } = null!;
-    public UnitHealthController? HealthController { get; protected set; }
+    public UnitHealthController? HealthController { get; private set; }
     public ShipSlot? UnitSlot { get; private set; }
 
     public string ItemNameInPool => GetNameInPool(type, level);
@@ -325,7 +325,7 @@ public abstract class UnitStateMachine : EntityStateManager, IHitAble, IPoolItem
         switch (attackType)
         {
             case AttackType.Laser:
-                Log.Info("take damage from laser " + Name);
+                if (Combat.Trace) Log.Info("take damage from laser " + Name);
                 PlayHitEffect(attackerPos, parent: false);
                 break;
             case AttackType.Bullet:

@@ -49,12 +49,16 @@ public abstract class CombatFixture : DataFixture
         var col = go.AddComponent<CircleCollider>();
         col.Radius = radius;
         col.IsTrigger = true;
-        var unit = go.AddComponent<FakeUnit>();
-        unit.type = type;
-        unit.teamType = team;
-        unit.col = col;
-        unit.maxHealth = health;
-        unit.Live();
+        FakeUnit unit;
+        using (World.Build())
+        {
+            unit = go.AddComponent<FakeUnit>();
+            unit.type = type;
+            unit.teamType = team;
+            unit.col = col;
+            unit.startHealth = health;
+        }
+        Loop.RunFrame();
         return unit;
     }
 

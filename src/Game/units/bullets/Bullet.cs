@@ -91,6 +91,9 @@ public abstract class Bullet : Behaviour, IPoolItem
         Deactivate(false, VfxType.Blood);
     }
 
+    /// <summary>Tells the listeners that this projectile's damage was dealt.</summary>
+    public void RaiseDealtDamage() => onDealtDamage?.Invoke(this);
+
     public void StopDeactivateRoutine() => _deactivatePending = false;
 
     public virtual void Deactivate(bool hasEffect, VfxType hitType)

@@ -57,7 +57,8 @@ public abstract class Gun : Behaviour
 
     public abstract VfxType MuzzleFlash { get; }
     public abstract GunType GunType { get; }
-    public abstract Vector3 LocalBack { get; }
+    /// <summary>The recoil direction in world space: the pivot's right axis reversed unless a kind says otherwise.</summary>
+    public virtual Vector3 LocalBack => PivotBack;
 
     protected override void OnCreate()
     {
