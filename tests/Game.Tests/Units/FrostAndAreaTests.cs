@@ -8,7 +8,12 @@ namespace Game.Tests.Units;
 
 public sealed class FrostAndAreaTests : DeckFixture
 {
-    sealed class TestBullet : Bullet { }
+    sealed class TestBullet : Bullet
+    {
+        public override BulletType Type => BulletType.None;
+        public override string BulletKey => "TestBullet";
+        public override void SetSpeed(float value) { }
+    }
 
     [Theory]
     // intensity, fire interval while slowed (the unslowed interval is 1 s)
