@@ -67,7 +67,7 @@ public static class FightScene
         var hud = ContentUi.ScreenCanvas("FightCanvas", 10);
         AbilityHud.Build(hud.Transform);
 
-        var ship = ShipTemplates.Ship(ShipType.Cannon, UnitTeamType.Blue).Instantiate<ShipStateMachine>();
+        var ship = ShipTemplates.Ship(Save_.PlayerSave.GetPlayerShip(), UnitTeamType.Blue).Instantiate<ShipStateMachine>();
         ship.Transform.Position = new Vector3(RiverLayout.PlayerShipX, 0f, 0f);
         new GameObject("PlayerService").AddComponent<PlayerService>().playerShipStateMachine = ship;
         BulletsPool.FlightParent = ship.Transform;

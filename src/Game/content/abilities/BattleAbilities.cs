@@ -22,6 +22,7 @@ public static class BattleAbilities
     {
         var owner = new ShipAbilityOwner(ship);
         owner.Cannons?.Init(ship.shipTeam);
+        owner.Launcher?.Init(ship.shipTeam, GameData.DesignData?.shipMissilesDamage ?? 0f);
         if (ship.Captain == null) ship.SetCaptain(CaptainTemplates.For(PlayerSave.Captain));
         var captainType = owner.CaptainMachine?.captainType ?? PlayerSave.Captain;
         var captainAbility = CaptainAbility.For(captainType);
