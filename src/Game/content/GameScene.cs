@@ -3,6 +3,7 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using Scripts_.Fx_;
 using Scripts_.GameManager_;
 using Scripts_.General_;
 using Scripts_.Managers_;
@@ -187,7 +188,7 @@ public static class GameScene
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0.08f;
         ContentUi.Label(ContentUi.Rect("Level", level.Transform, new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(170, 80), pivot: new Vector2(0f, 0.5f)),
-            "LEVEL 1", 40, Color.White, bold: true, alignment: Alignment.MiddleLeft);
+            "LEVEL " + PlayerSave.Level, 40, Color.White, bold: true, alignment: Alignment.MiddleLeft);
 
         if (pvp)
         {

@@ -29,6 +29,9 @@ public sealed class DesignData
     [JsonIgnore] public float gameProgress;
     public float damageGrowthOnMergePercentage;
     public float attackSpeedGrowthOnMergePercentage;
+    /// <summary>Each merge shortens the attack interval by this share twice over (levels 2 and 3), so
+    /// a share of a half or more would leave a level-3 unit no interval at all.</summary>
+    public const float MaxAttackSpeedGrowthOnMerge = 0.5f;
     public float healthGrowthOnMergePercentage;
 
     public float Difficulty => difficultyCurve.Evaluate(gameProgress);

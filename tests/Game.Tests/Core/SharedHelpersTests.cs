@@ -135,6 +135,18 @@ public class SharedHelpersTests : GameFixture
     }
 
     [Fact]
+    public void A_persistent_singleton_that_goes_leaves_room_for_a_new_one()
+    {
+        var first = new GameObject("a").AddComponent<Keeper>();
+        GameObject.Destroy(first.GameObject);
+        Frames(1);
+        Assert.Null(Keeper.Instance);
+        var next = new GameObject("b").AddComponent<Keeper>();
+        Assert.Same(next, Keeper.Instance);
+        Assert.True(next.IsAlive);
+    }
+
+    [Fact]
     public void Game_reset_forgets_singletons_and_shared_waits()
     {
         new GameObject("a").AddComponent<Hub>();

@@ -188,27 +188,37 @@ public sealed class DesignDataTests : DataFixture
         Assert.Equal((int)CaptainType.B2, PlayerPrefs.GetInt("PlayerCaptain"));
     }
 
+    static DesignElement DesignerRow(float max, float min)
+    {
+        var go = new GameObject("dev");
+        using (World.Build())
+        {
+            var row = Scripts_.Content_.DeveloperPanelTemplate.Row(go.Transform);
+            row.maxValue = max;
+            row.minValue = min;
+            row.type = DesignElementType.GameProgress;
+            return row;
+        }
+    }
+
     [Fact]
     public void Designer_slider_shows_the_saved_value_and_saves_at_least_the_minimum()
     {
         PlayerSave.SetDesignerValue(DesignElementType.GameProgress, 7.5f);
-        var go = new GameObject("dev");
-        DesignElement element;
-        using (World.Build())
-        {
-            element = go.AddComponent<DesignElement>();
-            element.maxValue = 10;
-            element.minValue = 1;
-            element.type = DesignElementType.GameProgress;
-        }
-        Assert.Equal("GameProgress", element.elementNameTxt);
-        Assert.Equal("7.5", element.sliderValueTxt);
-        Assert.Equal(0.75f, element.slider, 5);
+        var element = DesignerRow(10, 1);
+        Assert.Equal("GameProgress", element.elementNameTxt!.Value);
+        Assert.Equal("7.5", element.sliderValueTxt!.Value);
+        Assert.Equal(0.75f, element.slider!.Value, 5);
         Assert.Equal(7.5f, PlayerPrefs.GetFloat("design_GameProgress"));
 
         element.OnValueChange(0f);
         Assert.Equal(1f, PlayerPrefs.GetFloat("design_GameProgress"));
-        Assert.Equal("1.0", element.sliderValueTxt);
+        Assert.Equal("1.0", element.sliderValueTxt.Value);
+
+        // A move of the slider widget itself saves too.
+        element.slider.Value = 0.5f;
+        Assert.Equal(5f, PlayerPrefs.GetFloat("design_GameProgress"));
+        Assert.Equal("5.0", element.sliderValueTxt.Value);
     }
 
     [Fact]
@@ -216,11 +226,9 @@ public sealed class DesignDataTests : DataFixture
     {
         // With a maximum of 0 the slider sits at 0 and setting it writes that position back.
         PlayerSave.SetDesignerValue(DesignElementType.GameProgress, 3f);
-        var go = new GameObject("dev");
-        DesignElement element;
-        using (World.Build()) element = go.AddComponent<DesignElement>();
-        Assert.Equal(0f, element.slider);
-        Assert.Equal("0.0", element.sliderValueTxt);
+        var element = DesignerRow(0, 0);
+        Assert.Equal(0f, element.slider!.Value);
+        Assert.Equal("0.0", element.sliderValueTxt!.Value);
         Assert.Equal(0f, PlayerPrefs.GetFloat("design_GameProgress"));
     }
 }

@@ -60,6 +60,11 @@ public sealed class DesignLoaderTests : DataFixture, IDisposable
     [InlineData("design.json", "{ \"type\": \"Tank\", \"spawnPoint\": 6 }", "{ \"type\": 5, \"spawnPoint\": 6 }", "design.json|spawnDataList[4].type")]
     [InlineData("levels.json", "\"bossType\": \"None\"", "\"bossType\": \"None, Train\"", "levels.json|chapters[0].levels[0].bossType")]
     [InlineData("cards.json", "\"StunDuration\",\n          \"valueType\": \"Float\",\n          \"baseValue\": 0.25", "\"StunDuration\",\n          \"valueType\": \"Float\",\n          \"baseValue\": 0", "cards.json|Frost Warden|StunDuration|baseValue")]
+    // A kind twice (the look-ups would ignore the second), or a kind with no record.
+    [InlineData("aoe.json", "{ \"type\": \"B2\",           \"range\": 4.5 }", "{ \"type\": \"ShipMissile\",  \"range\": 4.5 }", "aoe.json|aoeDataList[2]|type|ShipMissile|two")]
+    [InlineData("ships.json", "{ \"type\": \"Frenzy\", \"captainTemplateName\": \"Captain_Frenzy\" }", "{ \"type\": \"B2\", \"captainTemplateName\": \"Captain_Frenzy\" }", "ships.json|captainsData[1]|type|B2")]
+    [InlineData("ships.json", ",\n    { \"type\": \"Missile\", \"upgradesCosts\": [100, 250, 500, 800, 1000, 1200] }", "", "ships.json|shipDataList|Missile")]
+    [InlineData("aoe.json", ",\n    { \"type\": \"EnemyRpg\",     \"range\": 2.0 }", "", "aoe.json|aoeDataList|EnemyRpg")]
     // A budget or cost past the cap would let a running sum of costs overflow.
     [InlineData("levels.json", "\"spawnPoints\": 32", "\"spawnPoints\": 2000000000", "levels.json|spawnPoints|100000")]
     [InlineData("design.json", "\"spawnPoint\": 3", "\"spawnPoint\": 2000000000", "design.json|spawnDataList[1]|spawnPoint|100000")]

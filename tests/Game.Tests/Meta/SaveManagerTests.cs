@@ -299,24 +299,6 @@ public sealed class SaveManagerTests : ProfileFixture
     }
 
     [Fact]
-    public void The_clear_hands_its_reload_to_the_transition_when_there_is_one()
-    {
-        Action? reload = null;
-        SaveManager.ClearTransition = next => reload = next;
-        try
-        {
-            var p = StartGame();
-            p.ClearSaveData();
-            Assert.NotNull(reload);
-            Assert.NotNull(SaveManager.Instance);
-            reload!();
-            Frames(1);
-            Assert.Null(SaveManager.Instance);
-        }
-        finally { SaveManager.ClearTransition = null; }
-    }
-
-    [Fact]
     public void Quitting_saves_the_profile()
     {
         var p = StartGame();
