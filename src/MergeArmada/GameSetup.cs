@@ -97,8 +97,9 @@ public static class GameSetup
                 Scripts_.Managers_.BattleRecord.DigestText, Scripts_.Managers_.BattleRecord.EventCount,
                 Scripts_.Managers_.BattleRecord.UnitsLost);
         }
-        if (Scripts_.Ship_.Ability_.AbilitiesController.Current != null)
+        if (Scripts_.Ship_.Ability_.AbilitiesController.Current is { } abilities)
             report.Abilities = new ExitReport.AbilityFigures(
+                abilities.CaptainAbility.Type.ToString(), abilities.ShipAbility.Type.ToString(),
                 Scripts_.Ship_.Ability_.AbilitiesController.ShipAbilitiesFired,
                 Scripts_.Ship_.Ability_.AbilitiesController.CaptainAbilitiesFired,
                 Scripts_.Ship_.Drone_.DroneStateMachine.OilCollected,
