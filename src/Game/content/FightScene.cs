@@ -64,6 +64,8 @@ public static class FightScene
         cam.GameObject.AddComponent<FollowShip>().ship = ship.Transform;
 
         new GameObject("FightDirector").AddComponent<FightDirector>().ship = ship;
+        var canvas = ContentUi.ScreenCanvas("FightCanvas", 10);
+        PowerRowContent.Build(canvas.Transform);
     }
 
     /// <summary>Keeps the camera on the fight view: the river centred, the ship in the lower third.</summary>

@@ -145,6 +145,8 @@ public static class GameScene
             ContentUi.Label(ContentUi.Stretch("Text", duel.Transform), "PVP DUEL", 52, Color.White, bold: true, outline: 5f);
         }
 
+        PowerRowContent.Build(gameplay.Transform);
+
         var managerObject = new GameObject("UIManager");
         var manager = managerObject.AddComponent<UIManager>();
         manager.isGameplay = true;

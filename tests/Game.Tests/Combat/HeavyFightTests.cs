@@ -16,7 +16,8 @@ public class HeavyFightTests : DataFixture
         Log.ConsoleEnabled = false;
         Rng.Seed(7);
         HeavyFight.Build(20, 60, 300);
-        Frames(1500);
+        // Every pool grows to what the fight needs within the first minute; after that nothing is made.
+        Frames(3600);
         Assert.Equal(20, UnitsController.BlueUnits.Count);
         Assert.Equal(60, UnitsController.RedUnits.Count);
         long before = GC.GetAllocatedBytesForCurrentThread();
