@@ -38,11 +38,6 @@ public static class CombatContent
             var sources = AudioSourcePool.Instance is { IsAlive: true } a ? a : new GameObject("AudioSourcePool", root.Transform).AddComponent<AudioSourcePool>();
             sources.AddPool(AudioSourceTemplate);
 
-            var bars = (ObjectPoolsBase<Character_.WorldUi_.HealthBarUi>.Instance is { IsAlive: true } hb ? hb : (ObjectPoolsBase<Character_.WorldUi_.HealthBarUi>)new GameObject("HealthBarPools", root.Transform).AddComponent<HealthBarPools>());
-            bars.AddPool(WorldLabelTemplates.HealthBar);
-            var numbers = (ObjectPoolsBase<Character_.WorldUi_.FloatingText>.Instance is { IsAlive: true } ft ? ft : (ObjectPoolsBase<Character_.WorldUi_.FloatingText>)new GameObject("FloatingTextPools", root.Transform).AddComponent<FloatingTextPools>());
-            numbers.AddPool(WorldLabelTemplates.DamageNumber);
-
             if (SfxController.Instance is not { IsAlive: true }) BuildSfx(root.Transform);
         }
         var pooler = ObjectPooler.Instance;

@@ -54,13 +54,15 @@ public static class FightScene
         new GameObject("UnitsController").AddComponent<UnitsController>();
         var units = UnitTemplates.BuildPool();
         EnemyTemplates.AddTo(units);
+        DeckEffects.BuildVfxPool();
+        DeckEffects.BuildHealthBarPool();
+        DeckEffects.BuildFloatingTextPool();
         new GameObject("ShipSlotsController").AddComponent<ShipSlotsController>();
         CombatContent.Build();
 
         var ship = ShipTemplates.Ship(ShipType.Cannon, UnitTeamType.Blue).Instantiate<ShipStateMachine>();
         ship.Transform.Position = new Vector3(RiverLayout.PlayerShipX, 0f, 0f);
         new GameObject("PlayerService").AddComponent<PlayerService>().playerShipStateMachine = ship;
-        BulletsPool.FlightParent = ship.Transform;
         cam.GameObject.AddComponent<FollowShip>().ship = ship.Transform;
 
         new GameObject("FightDirector").AddComponent<FightDirector>().ship = ship;

@@ -32,6 +32,9 @@ public static class HeavyFight
         new GameObject("UnitsController").AddComponent<UnitsController>();
         var units = UnitTemplates.BuildPool();
         EnemyTemplates.AddTo(units);
+        DeckEffects.BuildVfxPool();
+        DeckEffects.BuildHealthBarPool();
+        DeckEffects.BuildFloatingTextPool();
         new GameObject("ShipSlotsController").AddComponent<ShipSlotsController>();
         CombatContent.Build();
 
@@ -39,7 +42,6 @@ public static class HeavyFight
         ship.Transform.Position = new Vector3(RiverLayout.PlayerShipX, 0f, 0f);
         ship.shipSpeed = 0f;
         new GameObject("PlayerService").AddComponent<PlayerService>().playerShipStateMachine = ship;
-        BulletsPool.FlightParent = ship.Transform;
         var director = new GameObject("HeavyFightDirector").AddComponent<Director>();
         director.ship = ship;
         director.blueUnits = blueUnits;

@@ -25,7 +25,11 @@ public static class ShipTemplates
     public static Template Ship(ShipType type, UnitTeamType team) =>
         new("Ship_" + type + "_" + team, () => BuildShip(type, team));
 
-    public static GameObject BuildShip(ShipType type, UnitTeamType team)
+    public static GameObject BuildShip(ShipType type, UnitTeamType team) => BuildShip(type, team, ShipLayout.Rows);
+
+    /// <summary>A ship with <paramref name="rows"/> rows of deck slots (the drawn deck has four;
+    /// longer decks are for measuring).</summary>
+    public static GameObject BuildShip(ShipType type, UnitTeamType team, int rows)
     {
         bool red = team == UnitTeamType.Red;
         var root = new GameObject((red ? "OpponentShip_" : "PlayerShip_") + type);
@@ -53,7 +57,7 @@ public static class ShipTemplates
         ship.shipSpeed = ShipSpeed;
 
         var deck = new GameObject("Deck", root.Transform);
-        for (int row = 0; row < ShipLayout.Rows; row++)
+        for (int row = 0; row < rows; row++)
         for (int column = 0; column < ShipLayout.Columns; column++)
             ship.slots.Add(BuildSlot(deck.Transform, column, row, red));
 

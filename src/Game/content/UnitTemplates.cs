@@ -30,6 +30,7 @@ public static class UnitTemplates
     public const int BadgeOrder = 6;
     public static readonly Vector3 BadgePosition = new(-1.0f, 0.32f, 0f);
     public const float BadgeRadius = 0.36f;
+    public const float ModelDrop = -0.75f;
 
     static readonly Dictionary<(UnitType, int), Template> _templates = new();
 
@@ -75,6 +76,8 @@ public static class UnitTemplates
         string art = kind.ToString();
         var root = new GameObject(UnitStateMachine.GetNameInPool(kind, level)) { Tag = "Blue", Layer = UnitLayer };
         var model = new GameObject("Model", root.Transform);
+        // The figure stands a little below the slot's centre, so it fills its own frame.
+        model.Transform.LocalPosition = new Vector3(0f, ModelDrop, 0f);
 
         var body = Sprite("Body", model.Transform, SpriteNames.Body(art, "Blue", level), BodyOrder,
             new Vector2(UnitLayout.CanvasWidth, UnitLayout.CanvasHeight) / UnitLayout.PixelsPerUnit, UnitLayout.BodyPivot);
@@ -123,7 +126,7 @@ public static class UnitTemplates
 
         var collider = root.AddComponent<CircleCollider>();
         collider.Radius = 0.8f;
-        collider.Offset = new Vector2(0f, 1.0f);
+        collider.Offset = new Vector2(0f, 1.0f + ModelDrop);
 
         var unit = root.AddComponent<HumanUnitStateMachine>();
         unit.type = kind;

@@ -122,18 +122,31 @@ public sealed class HumanUnitStateMachine : UnitStateMachine
     Vector3 _bloodFloorAt;
     void BloodFloor() => UnitEffects.Play(VfxType.BloodFloor, _bloodFloorAt);
 
+    // The nod runs on the unit's own clock rather than as tweens: a soldier nods on every shot,
+    // and a deck of them must not make work per shot.
+    const float NodHalf = 0.15f;
+    float _nodTimer = -1f;
+
     void PlayHeadAnimation()
     {
         if (headTf == null) return;
-        Tween.Kill(headTf);
-        var back = -Vector3.Transform(Vector3.UnitX, headTf.LocalRotation);
-        headTf.TweenLocalMove(_headInitialPos + back * 0.3f, 0.15f).SetEase(Ease.OutCubic)
-            .OnComplete(_headBack ??= HeadBack);
+        _nodTimer = 0f;
     }
 
-    Action? _headBack;
-    void HeadBack()
+    protected override void OnFrame()
     {
-        if (headTf != null) headTf.TweenLocalMove(_headInitialPos, 0.15f).SetEase(Ease.InCubic);
+        base.OnFrame();
+        if (_nodTimer < 0f || headTf == null) return;
+        _nodTimer += Time.DeltaTime;
+        var back = -Vector3.Transform(Vector3.UnitX, headTf.LocalRotation) * 0.3f;
+        float k;
+        if (_nodTimer >= NodHalf * 2f)
+        {
+            k = 0f;
+            _nodTimer = -1f;
+        }
+        else if (_nodTimer < NodHalf) k = Easing.Evaluate(Ease.OutCubic, _nodTimer / NodHalf);
+        else k = 1f - Easing.Evaluate(Ease.InCubic, (_nodTimer - NodHalf) / NodHalf);
+        headTf.LocalPosition = _headInitialPos + back * k;
     }
 }

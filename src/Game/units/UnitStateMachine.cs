@@ -123,6 +123,9 @@ public abstract class UnitStateMachine : EntityStateManager, IHitAble, IPoolItem
     public static bool IsMainUnit(UnitType type) => type is UnitType.Rifle or UnitType.Shotgun or UnitType.RPG
         or UnitType.Laser or UnitType.Snipe or UnitType.FlameThrower;
 
+    /// <summary>The kinds that stand on a deck: the main six, frost and lightning.</summary>
+    public static bool IsSoldier(UnitType type) => IsMainUnit(type) || type is UnitType.Frost or UnitType.Lightning;
+
     public static UnitTeamType GetEnemyTeam(UnitTeamType team) => team == UnitTeamType.Blue ? UnitTeamType.Red : UnitTeamType.Blue;
 
     /// <summary>The tag text of a team, without making a new string.</summary>

@@ -42,6 +42,9 @@ public abstract class DeckFixture : GameFixture
         AddGameRoutine();
         new GameObject("UnitsController").AddComponent<UnitsController>();
         UnitTemplates.BuildPool();
+        DeckEffects.BuildVfxPool();
+        DeckEffects.BuildHealthBarPool();
+        DeckEffects.BuildFloatingTextPool();
         Merger = new GameObject("ShipSlotsController").AddComponent<ShipSlotsController>();
         Ship = ShipTemplates.Ship(ShipType.Cannon, UnitTeamType.Blue).Instantiate<ShipStateMachine>();
         new GameObject("PlayerService").AddComponent<PlayerService>().playerShipStateMachine = Ship;
