@@ -53,9 +53,15 @@ public static class CommandLine
 
         var designDir = new Option<string?>("--design-dir") { Hidden = true, Description = "Read the design data from DIR" };
         var windowSize = new Option<(int, int)>("--window-size") { Hidden = true, Description = "Open the window at WxH", CustomParser = WindowSize };
+        var fightDeck = new Option<string?>("--fight-deck") { Description = "With --scene fight: the deck to fight with, e.g. Rifle:1,Shotgun:1 (kind:level, up to 12)", HelpName = "DECK" };
+        fightDeck.Validators.Add(r =>
+        {
+            var text = r.GetValueOrDefault<string?>();
+            if (text != null && Scripts_.Content_.FightScene.ParseDeck(text, out var error) == null) r.AddError("--fight-deck: " + error);
+        });
         var root = new RootCommand("Merge Armada: merge your crew, sail the river, win the battles.")
         {
-            headless, frames, screenshot, seed, dataDir, scene, mode, level, autoplay, bench, designDir, windowSize,
+            headless, frames, screenshot, seed, dataDir, scene, mode, level, autoplay, fightDeck, bench, designDir, windowSize,
         };
 
         ParseResult result;
@@ -100,6 +106,7 @@ public static class CommandLine
             BenchSprites = result.GetValue(bench),
             DesignDir = result.GetValue(designDir),
             WindowSize = result.GetValue(windowSize),
+            FightDeck = result.GetValue(fightDeck),
         };
     }
 }

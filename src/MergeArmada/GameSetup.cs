@@ -48,6 +48,7 @@ public static class GameSetup
             return options.Scene == "game" ? GameScene : MenuScene;
         }
         Scripts_.Content_.GameScenes.Register();
+        Scripts_.Content_.FightScene.DeckOverride = options.FightDeck == null ? null : Scripts_.Content_.FightScene.ParseDeck(options.FightDeck, out _);
         return Scripts_.Content_.GameScenes.FirstSceneIndex(options.SceneGiven ? options.Scene : null, options.Mode);
     }
 
@@ -61,5 +62,6 @@ public static class GameSetup
         report.Coins = GameSummary.Coins;
         report.Gems = GameSummary.Gems;
         report.Autoplay = options.Autoplay;
+        if (options.Scene == "fight" && Scripts_.Content_.FightScene.Outcome != null) report.Outcome = Scripts_.Content_.FightScene.Outcome;
     }
 }

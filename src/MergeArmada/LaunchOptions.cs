@@ -22,4 +22,6 @@ public sealed record LaunchOptions
     public (int Width, int Height) WindowSize { get; init; }
     /// <summary>Extra sprites the preview scene spawns to measure drawing speed.</summary>
     public int BenchSprites { get; init; }
+    /// <summary>The fight scene's deck ("Rifle:1,Shotgun:2"), or empty for its full deck.</summary>
+    public string? FightDeck { get; init; }
 }
