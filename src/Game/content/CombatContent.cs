@@ -44,6 +44,7 @@ public static class CombatContent
         if (pooler != null && pooler.IsAlive)
         {
             pooler.AddType(new PoolableType { TypeName = "FrostExplosion", Template = EffectTemplates.FrostExplosion, Max = 8, AutoExpand = true });
+            pooler.AddType(new PoolableType { TypeName = "LightningArc", Template = EffectTemplates.LightningArcTemplate, Max = 8, AutoExpand = true });
             pooler.AddType(new PoolableType { TypeName = "EnergyExplosionBlue", Template = EffectTemplates.EnergyExplosionBlue, Max = 8, AutoExpand = true });
         }
     }
