@@ -182,6 +182,7 @@ public static class GameScene
         }
 
         PowerRowContent.Build(gameplay.Transform);
+        CoinSpriteContent.Build(gameplay.Transform);
 
         var managerObject = new GameObject("UIManager");
         var manager = managerObject.AddComponent<UIManager>();
