@@ -21,7 +21,14 @@ public static class GameSetup
     public static bool LoadDesignData(string? folder)
     {
         var result = DesignLoader.LoadAndInstall(folder);
-        if (result.Ok) return true;
+        if (result.Ok)
+        {
+            // The level layout's own check: a level that could not be built is refused here, not mid-battle.
+            string? layout = Scripts_.Managers_.Level_.LevelLayoutCheck.Check(result.Content!.designData);
+            if (layout == null) return true;
+            Log.Error(layout);
+            Console.Error.WriteLine(layout);
+        }
         Console.Error.WriteLine("Merge Armada cannot start: the design data is broken.");
         return false;
     }
@@ -47,21 +54,50 @@ public static class GameSetup
             SceneManager.Register(GameScene, "Game", preview.Build);
             return options.Scene == "game" ? GameScene : MenuScene;
         }
+        ApplyStartProgress(options);
         Scripts_.Content_.GameScenes.Register();
+        if (options.Autoplay) Scripts_.Content_.AutoPlayer.Ensure(options.AutoplayStopAt);
         Scripts_.Content_.FightScene.DeckOverride = options.FightDeck == null ? null : Scripts_.Content_.FightScene.ParseDeck(options.FightDeck, out _);
         return Scripts_.Content_.GameScenes.FirstSceneIndex(options.SceneGiven ? options.Scene : null, options.Mode);
+    }
+
+    /// <summary>--chapter and --level set the saved progress the run starts from (the store must be open).
+    /// A chapter alone starts at its first level; a level alone stays in the saved chapter.</summary>
+    public static void ApplyStartProgress(LaunchOptions options)
+    {
+        if (options.Chapter > 0)
+        {
+            Scripts_.Save_.PlayerSave.ChapterLevel = options.Chapter;
+            Scripts_.Save_.PlayerSave.Level = options.Level > 0 ? options.Level : 1;
+        }
+        else if (options.Level > 0) Scripts_.Save_.PlayerSave.Level = options.Level;
+        if (options.Chapter > 0 || options.Level > 0)
+            Log.Info($"Starting at chapter {Scripts_.Save_.PlayerSave.ChapterLevel}, level {Scripts_.Save_.PlayerSave.Level}");
     }
 
     /// <summary>Fills in what the game knows at exit.</summary>
     public static void FillReport(ExitReport report, LaunchOptions options)
     {
         report.Scene = SceneManager.ActiveSceneName.ToLowerInvariant();
-        report.Mode = options.Mode;
+        // The mode played: the menu always plays the campaign, whatever --mode said.
+        report.Mode = Scripts_.General_.GameStaticData.GameMode == Scripts_.General_.GameMode.PVP ? "pvp" : "pve";
         report.Level = GameSummary.Level;
         report.Chapter = GameSummary.Chapter;
         report.Coins = GameSummary.Coins;
         report.Gems = GameSummary.Gems;
         report.Autoplay = options.Autoplay;
+        if (Scripts_.Managers_.BattleRecord.Started)
+        {
+            report.Outcome = Scripts_.Managers_.BattleRecord.Outcome ?? "unfinished";
+            report.Battle = new ExitReport.BattleFigures(
+                Scripts_.Managers_.BattleRecord.ChunksPassed, Scripts_.Managers_.BattleRecord.ChunksTotal,
+                Scripts_.Managers_.BattleRecord.LevelBefore, Scripts_.Managers_.BattleRecord.ChapterBefore,
+                GameSummary.Level, GameSummary.Chapter,
+                Scripts_.Managers_.BattleRecord.GemsBefore, GameSummary.Gems,
+                Scripts_.Managers_.BattleRecord.GameTime, Scripts_.Managers_.BattleRecord.WallSeconds,
+                Scripts_.Managers_.BattleRecord.DigestText, Scripts_.Managers_.BattleRecord.EventCount,
+                Scripts_.Managers_.BattleRecord.UnitsLost);
+        }
         if (options.Scene == "fight" && Scripts_.Content_.FightScene.Outcome != null) report.Outcome = Scripts_.Content_.FightScene.Outcome;
     }
 }

@@ -21,5 +21,6 @@ public static class GameArt
         ExtraArt.Register(lib);
         CombatArt.Register(lib);
         BadgeArt.Register(lib);
+        LevelArt.Register(lib);
     }
 }

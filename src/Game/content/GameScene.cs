@@ -3,6 +3,7 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using Scripts_.Fx_;
 using Scripts_.GameManager_;
 using Scripts_.General_;
 using Scripts_.Managers_;
@@ -42,8 +43,9 @@ public static class GameScene
         captainCam.ClearsScreen = false;
         captainCam.CullingMask = 0;
 
-        RiverWorld.Build();
+        var river = RiverWorld.Build();
         var ship = BuildBattleActors();
+        if (!pvp) BattleWorld.Build(river, FindService());
 
         var rig = new GameObject("CameraManager");
         var manager = rig.AddComponent<CameraManager>();
@@ -64,7 +66,8 @@ public static class GameScene
         foamCam.target = ship.Transform;
         foamCam.orthographicSize = 30f;
 
-        new GameObject("Voyage").AddComponent<Voyage>();
+        // The duel's flow comes with the duel; until then its ship rests and sails on a loop.
+        if (pvp) new GameObject("Voyage").AddComponent<Voyage>();
 
         new GameObject("ClickController").AddComponent<ClickController>();
         new GameObject("TapRipple").AddComponent<TapRipple>();
@@ -105,6 +108,8 @@ public static class GameScene
         }
         return current!;
     }
+
+    static PlayerService FindService() => GameObject.Find("PlayerService")!.GetComponent<PlayerService>()!;
 
     /// <summary>How near a dragged soldier must come to a slot's centre to drop on it (slots are 2.4 apart).</summary>
     public const float MergeReach = 1.3f;
@@ -164,6 +169,20 @@ public static class GameScene
             ContentUi.Secondary, ContentArt.IconBack, "", BackToMenu);
 
         var gameplay = ContentUi.Stretch("GameplayPanel", root);
+        PowerRowContent.Build(gameplay.Transform);
+        CoinSpriteContent.Build(gameplay.Transform);
+        if (!pvp)
+        {
+            var managerObjectPve = new GameObject("UIManager");
+            var managerPve = managerObjectPve.AddComponent<UIManager>();
+            managerPve.isGameplay = true;
+            managerPve.raycaster = canvas.GetComponent<CanvasInput>();
+            managerPve.panelList.Add(new UIPanelInfo(UiPanelType.Fade, PersistentObjects.FadeObject!));
+            managerPve.panelList.Add(new UIPanelInfo(UiPanelType.Gameplay, gameplay.GameObject));
+            managerPve.panelList.Add(new UIPanelInfo(UiPanelType.TopBar, top.GameObject));
+            BattleUi.Build(root, gameplay.GameObject, managerPve, BattleWorld.LevelInChapter, BattleWorld.ChapterName);
+            return;
+        }
         var level = ContentUi.Rect("LevelProgress", gameplay.Transform, new Vector2(0.5f, 1f), new Vector2(40, -100), new Vector2(640, 100));
         ContentUi.Box(level, Color.Hex("#1E2A4A").WithAlpha(0.8f), 50f, 5f, shadow: true);
         var barBack = ContentUi.Rect("Bar", level.Transform, new Vector2(0.5f, 0.5f), new Vector2(90, 0), new Vector2(400, 36));
@@ -172,7 +191,7 @@ public static class GameScene
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0.08f;
         ContentUi.Label(ContentUi.Rect("Level", level.Transform, new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(170, 80), pivot: new Vector2(0f, 0.5f)),
-            "LEVEL 1", 40, Color.White, bold: true, alignment: Alignment.MiddleLeft);
+            "LEVEL " + PlayerSave.Level, 40, Color.White, bold: true, alignment: Alignment.MiddleLeft);
 
         if (pvp)
         {
@@ -180,9 +199,6 @@ public static class GameScene
             ContentUi.Box(duel, ContentUi.Danger, 50f, 5f, shadow: true);
             ContentUi.Label(ContentUi.Stretch("Text", duel.Transform), "PVP DUEL", 52, Color.White, bold: true, outline: 5f);
         }
-
-        PowerRowContent.Build(gameplay.Transform);
-        CoinSpriteContent.Build(gameplay.Transform);
 
         var managerObject = new GameObject("UIManager");
         var manager = managerObject.AddComponent<UIManager>();
@@ -193,12 +209,17 @@ public static class GameScene
         manager.panelList.Add(new UIPanelInfo(UiPanelType.TopBar, top.GameObject));
     }
 
-    /// <summary>Leaves for the menu. Until the battle can be finished, leaving it stands for the
-    /// end of the first battle: from then on the loader opens the menu.</summary>
+    /// <summary>Leaves for the menu. Leaving is not finishing: the first battle stays to be played.</summary>
     public static void BackToMenu()
     {
         if (UIManager.InputBlocked) return;
-        if (PlayerSave.IsFirstEnter) PlayerSave.IsFirstEnter = false;
         SceneLoaderObject.LoadScene(SceneType.Menu, true);
+    }
+
+    /// <summary>The PvE end of game calls this: the first battle has ended, so from then on the
+    /// loader opens the menu. The end of a PvP match does not.</summary>
+    public static void OnPveBattleEnded()
+    {
+        if (PlayerSave.IsFirstEnter) PlayerSave.IsFirstEnter = false;
     }
 }

@@ -19,13 +19,16 @@ public static class GameScenes
         FightScene.Register();
     }
 
-    /// <summary>The scene to start in: the loader, unless a scene (and mode) was asked for.</summary>
+    /// <summary>The build index to start in: the fight scene when asked for, else <see cref="FirstScene"/>.</summary>
     public static int FirstSceneIndex(string? scene, string? mode) =>
         scene == "fight" ? FightScene.BuildIndex : (int)FirstScene(scene, mode);
 
+    /// <summary>The scene to start in: the loader, unless a scene (and mode) was asked for. The mode
+    /// counts for a battle opened directly; the menu, like every opening of it, plays the campaign,
+    /// and so does the loader's way in (the menu, or the guided first battle).</summary>
     public static SceneType FirstScene(string? scene, string? mode)
     {
-        GameStaticData.GameMode = mode == "pvp" ? GameMode.PVP : GameMode.PVE;
+        GameStaticData.GameMode = scene == "game" && mode == "pvp" ? GameMode.PVP : GameMode.PVE;
         return scene switch
         {
             "menu" => SceneType.Menu,

@@ -2,8 +2,10 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Scripts_.Fx_;
 using Scripts_.GameManager_;
 using Scripts_.General_;
+using Scripts_.Save_;
 using Scripts_.Scene_;
 using Scripts_.Ui_;
 
@@ -64,7 +66,7 @@ public static class MenuScene
         ContentUi.Label(title, "MERGE ARMADA", 110, Color.White, bold: true, outline: 10f);
         var chapter = ContentUi.Rect("Chapter", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -450), new Vector2(520, 80));
         ContentUi.Box(chapter, Color.Hex("#1E2A4A").WithAlpha(0.7f), 40f);
-        ContentUi.Label(ContentUi.Stretch("Text", chapter.Transform, 20, 0, 20, 0), "CHAPTER 1  ·  LEVEL 1", 40, Color.White, bold: true);
+        ContentUi.Label(ContentUi.Stretch("Text", chapter.Transform, 20, 0, 20, 0), $"CHAPTER {PlayerSave.ChapterLevel}  ·  LEVEL {PlayerSave.Level}", 40, Color.White, bold: true);
 
         var play = ContentUi.Button("PlayButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 400), new Vector2(360, 136),
             ContentUi.MainButton, "PLAY", 76, Play);
@@ -77,18 +79,22 @@ public static class MenuScene
     {
         var bar = ContentUi.Rect("TopBar", root, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(1000, 120), pivot: new Vector2(0.5f, 1f));
 
-        var player = ContentUi.Rect("Player", bar.Transform, new Vector2(0f, 0.5f), new Vector2(0, 0), new Vector2(380, 104), pivot: new Vector2(0f, 0.5f));
+        var player = ContentUi.Rect("Player", bar.Transform, new Vector2(0f, 0.5f), new Vector2(0, 0), new Vector2(420, 104), pivot: new Vector2(0f, 0.5f));
         ContentUi.Box(player, Color.White, 52f, 5f, shadow: true);
         var avatar = ContentUi.Rect("Avatar", player.Transform, new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(84, 84), pivot: new Vector2(0f, 0.5f));
         ContentUi.Box(avatar, Color.Hex("#3D7BFF"), 42f, 4f);
         ContentUi.Sprite(ContentUi.Stretch("Icon", avatar.Transform, 14, 14, 14, 14), ContentArt.IconShip);
-        ContentUi.Label(ContentUi.Stretch("Name", player.Transform, 110, 0, 20, 0), "Captain", 44, ContentUi.PanelText, bold: true, alignment: Alignment.MiddleLeft);
+        // One line high: a long name shrinks instead of breaking in two.
+        var name = ContentUi.Label(ContentUi.Stretch("Name", player.Transform, 110, 24, 24, 24), "", 44, ContentUi.PanelText, bold: true, alignment: Alignment.MiddleLeft);
 
         var gems = ContentUi.Rect("Gems", bar.Transform, new Vector2(1f, 0.5f), new Vector2(0, 0), new Vector2(300, 104), pivot: new Vector2(1f, 0.5f));
         ContentUi.Box(gems, Color.White, 52f, 5f, shadow: true);
         var gemIcon = ContentUi.Rect("GemIcon", gems.Transform, new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(80, 80), pivot: new Vector2(0f, 0.5f));
         ContentUi.Sprite(gemIcon, "Icon_Gem");
-        ContentUi.Label(ContentUi.Stretch("Count", gems.Transform, 100, 0, 28, 0), "50", 56, ContentUi.PanelText, bold: true, alignment: Alignment.MiddleRight);
+        var count = ContentUi.Label(ContentUi.Stretch("Count", gems.Transform, 100, 0, 28, 0), "", 56, ContentUi.PanelText, bold: true, alignment: Alignment.MiddleRight);
+        var labels = bar.GameObject.AddComponent<ProfileLabels>();
+        labels.nameText = name;
+        labels.gemsText = count;
         return bar.GameObject;
     }
 
