@@ -89,9 +89,15 @@ public static class CommandLine
 
         var designDir = new Option<string?>("--design-dir") { Hidden = true, Description = "Read the design data from DIR" };
         var windowSize = new Option<(int, int)>("--window-size") { Hidden = true, Description = "Open the window at WxH", CustomParser = WindowSize };
+        var fightDeck = new Option<string?>("--fight-deck") { Description = "With --scene fight: the deck to fight with, e.g. Rifle:1,Shotgun:1 (kind:level, up to 12)", HelpName = "DECK" };
+        fightDeck.Validators.Add(r =>
+        {
+            var text = r.GetValueOrDefault<string?>();
+            if (text != null && Scripts_.Content_.FightScene.ParseDeck(text, out var error) == null) r.AddError("--fight-deck: " + error);
+        });
         var root = new RootCommand("Merge Armada: merge your crew, sail the river, win the battles.")
         {
-            headless, frames, screenshot, seed, dataDir, scene, mode, level, chapter, autoplay, stopAt, battles, designDir, windowSize,
+            headless, frames, screenshot, seed, dataDir, scene, mode, level, chapter, autoplay, stopAt, battles, fightDeck, designDir, windowSize,
         };
 
         ParseResult result;
@@ -138,6 +144,7 @@ public static class CommandLine
             AutoplayBattles = Math.Max(1, result.GetValue(battles)),
             DesignDir = result.GetValue(designDir),
             WindowSize = result.GetValue(windowSize),
+            FightDeck = result.GetValue(fightDeck),
         };
     }
 }

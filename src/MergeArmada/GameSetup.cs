@@ -48,6 +48,7 @@ public static class GameSetup
         ApplyStartProgress(options);
         Scripts_.Content_.GameScenes.Register();
         if (options.Autoplay) Scripts_.Content_.AutoPlayer.Ensure(options.AutoplayStopAt, options.AutoplayBattles);
+        Scripts_.Content_.FightScene.DeckOverride = options.FightDeck == null ? null : Scripts_.Content_.FightScene.ParseDeck(options.FightDeck, out _);
         return Scripts_.Content_.GameScenes.FirstSceneIndex(options.SceneGiven ? options.Scene : null, options.Mode);
     }
 
@@ -97,5 +98,6 @@ public static class GameSetup
                 Scripts_.Ship_.Ability_.AbilitiesController.CaptainAbilitiesFired,
                 Scripts_.Ship_.Drone_.DroneStateMachine.OilCollected,
                 Scripts_.UI_.Gameplay_.DroneUiController.ExtraChoicesEarned);
+        if (options.Scene == "fight" && Scripts_.Content_.FightScene.Outcome != null) report.Outcome = Scripts_.Content_.FightScene.Outcome;
     }
 }
