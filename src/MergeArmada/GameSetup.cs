@@ -27,7 +27,12 @@ public static class GameSetup
         {
             // The level layout's own check: a level that could not be built is refused here, not mid-battle.
             string? layout = Scripts_.Managers_.Level_.LevelLayoutCheck.Check(result.Content!.designData);
-            if (layout == null) return true;
+            if (layout == null)
+            {
+                // The captain records name their templates; every scene that shows a captain finds it there.
+                Scripts_.Content_.CaptainTemplates.ResolveInto(result.Content.shipData);
+                return true;
+            }
             Log.Error(layout);
             Console.Error.WriteLine(layout);
         }
