@@ -26,7 +26,7 @@ public static class SimulationPlan
     /// count alone, never on the machine, so a seed gives the same battles on any number of cores.</summary>
     public static List<SimulationBatch> Batches(string mode, IReadOnlyList<(int Chapter, int Level)> levels, int battles)
     {
-        int size = Math.Clamp((battles + 7) / 8, 1, MaxBatch);
+        int size = Math.Clamp((battles + 1) / 2, 1, MaxBatch);
         var list = new List<SimulationBatch>();
         foreach (var (chapter, level) in levels)
             for (int first = 0; first < battles; first += size)
