@@ -48,6 +48,27 @@ public sealed class PrefsStoreTests : EngineFixture, IDisposable
     }
 
     [Fact]
+    public void A_snapshot_put_back_drops_later_keys_reverts_changes_and_reaches_the_file()
+    {
+        Reopen();
+        PlayerPrefs.SetInt("level", 4);
+        PlayerPrefs.SetString("deck", "[1,2]");
+        var start = PlayerPrefs.Snapshot();
+        PlayerPrefs.SetInt("level", 5);
+        PlayerPrefs.SetFloat("slot", 2f);
+        PlayerPrefs.DeleteKey("deck");
+
+        PlayerPrefs.Restore(start);
+        PlayerPrefs.Save();
+        EngineRuntime.Reset();
+        Reopen();
+
+        Assert.Equal(4, PlayerPrefs.GetInt("level"));
+        Assert.Equal("[1,2]", PlayerPrefs.GetString("deck"));
+        Assert.False(PlayerPrefs.HasKey("slot"));
+    }
+
+    [Fact]
     public void Setting_a_key_with_another_type_replaces_it()
     {
         Reopen();

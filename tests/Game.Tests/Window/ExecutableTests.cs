@@ -56,6 +56,8 @@ public sealed class ExecutableTests(ITestOutputHelper output)
     [InlineData("--chapter", "2", "--level", "0")]
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "  ")]
+    [InlineData("--simulate", "0")]
+    [InlineData("--simulate", "lots")]
     public void Bad_command_line_prints_the_usage_and_exits_with_2(params string[] args)
     {
         var run = GameProcess.Run(Timeout, args);
