@@ -49,7 +49,7 @@ public static class GameSetup
         }
         ApplyStartProgress(options);
         Scripts_.Content_.GameScenes.Register();
-        return (int)Scripts_.Content_.GameScenes.FirstScene(options.SceneGiven ? options.Scene : null, options.Mode);
+        return Scripts_.Content_.GameScenes.FirstSceneIndex(options.SceneGiven ? options.Scene : null, options.Mode);
     }
 
     /// <summary>--chapter and --level set the saved progress the run starts from (the store must be open).
