@@ -22,5 +22,6 @@ public static class GameArt
         BadgeArt.Register(lib);
         CombatArt.Register(lib);
         AbilityArt.Register(lib);
+        TrainArt.Register(lib);
     }
 }
