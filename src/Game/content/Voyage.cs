@@ -11,7 +11,7 @@ namespace Scripts_.Content_;
 /// </summary>
 public sealed class Voyage : Behaviour
 {
-    public float preparationSeconds = 20f;
+    public float preparationSeconds = 30f;
     public float sailSeconds = 6f;
 
     float _timer;
