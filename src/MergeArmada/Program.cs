@@ -103,6 +103,8 @@ public static class Program
         try
         {
             var loop = new GameLoop(clock, backend);
+            // The built-in player's hands for the abilities and the drone.
+            if (options.Autoplay) Scripts_.Content_.AbilityPilot.Ensure();
             SceneManager.LoadSceneNow(firstScene);
 
             int frames = 0;

@@ -40,11 +40,17 @@ public static class FightScene
         (UnitType.UnitTruck, 10f, 70f), (UnitType.Tower, 6.5f, 76f), (UnitType.Tower2, 10.5f, 82f),
     ];
 
+    /// <summary>Oil barrels on the shore between the enemies.</summary>
+    public static readonly Vector2[] Barrels = [new(4.5f, 17f), new(12f, 33f), new(4.5f, 45f), new(12f, 61f)];
+
+    static bool _fighting;
+
     public static void Register() => SceneManager.Register(BuildIndex, Name, Build);
 
     public static void Build()
     {
         PersistentObjects.Ensure();
+        _fighting = false;
         new GameObject("GameRoutine").AddComponent<GameRoutine>();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         using (World.Build()) new GameObject("GameData").AddComponent<GameData>();
@@ -56,8 +62,12 @@ public static class FightScene
         EnemyTemplates.AddTo(units);
         new GameObject("ShipSlotsController").AddComponent<ShipSlotsController>();
         CombatContent.Build();
+        AbilityContent.Build();
+        new GameObject("ClickController").AddComponent<ClickController>();
+        var hud = ContentUi.ScreenCanvas("FightCanvas", 10);
+        AbilityHud.Build(hud.Transform);
 
-        var ship = ShipTemplates.Ship(ShipType.Cannon, UnitTeamType.Blue).Instantiate<ShipStateMachine>();
+        var ship = ShipTemplates.Ship(Save_.PlayerSave.GetPlayerShip(), UnitTeamType.Blue).Instantiate<ShipStateMachine>();
         ship.Transform.Position = new Vector3(RiverLayout.PlayerShipX, 0f, 0f);
         new GameObject("PlayerService").AddComponent<PlayerService>().playerShipStateMachine = ship;
         BulletsPool.FlightParent = ship.Transform;
@@ -101,11 +111,19 @@ public static class FightScene
                     var (kind, x, y) = Shore[i];
                     pool.SpawnFromPool(UnitStateMachine.GetNameInPool(kind, 1), new Vector3(x, y, 0f), Quaternion.Identity, null);
                 }
+                var items = GeneralItemsPool.Instance;
+                for (int i = 0; i < Barrels.Length && items != null; i++)
+                    items.SpawnFromPool(GeneralItem.GetNameInPool(GeneralItemType.DroneObject), new Vector3(Barrels[i].X, Barrels[i].Y, 0f), Quaternion.Identity, null);
+                BattleAbilities.InitAll(ship, showOil: true);
                 ship.EnterPreparation();
+                Ship_.Ability_.AbilitiesController.IsPreparationCheck = static () => !_fighting;
+                Scripts_.UI_.Ability_.AbilityUiController.AdjustUiActivation(false);
             }
             else if (_frame == 90)
             {
                 ship.EnterFight();
+                _fighting = true;
+                Scripts_.UI_.Ability_.AbilityUiController.AdjustUiActivation(true);
                 Enabled = false;
             }
         }

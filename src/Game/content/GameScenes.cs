@@ -19,8 +19,7 @@ public static class GameScenes
         FightScene.Register();
     }
 
-    /// <summary>The scene to start in: the loader, unless a scene (and mode) was asked for; "fight"
-    /// opens the stand-alone fight scene.</summary>
+    /// <summary>The scene to start in as a build index: the fight scene, or the one <see cref="FirstScene"/> gives.</summary>
     public static int FirstSceneIndex(string? scene, string? mode) =>
         scene == "fight" ? FightScene.BuildIndex : (int)FirstScene(scene, mode);
 

@@ -10,7 +10,7 @@ public sealed class FrostAndAreaTests : DeckFixture
 {
     sealed class TestBullet : Bullet
     {
-        public override BulletType Type => BulletType.Rifle;
+        public override BulletType Type => BulletType.None;
         public override string BulletKey => "TestBullet";
         public override void SetSpeed(float value) { }
     }

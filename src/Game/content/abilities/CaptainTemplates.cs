@@ -9,14 +9,16 @@ using Scripts_.Units_.Captain_;
 namespace Scripts_.Content_;
 
 /// <summary>
-/// The two captains: the figure on the bridge, and over its head a world canvas with the charge bar
-/// and the "Is Ready!" banner. The canvas is named "Canvas" so the ship mirrors it with the captain.
+/// The two captains: the figure on the bridge, and by it a world canvas with the charge bar and
+/// the "Is Ready!" banner. The canvas is named "Canvas" so the ship mirrors it with the captain.
 /// </summary>
 public static class CaptainTemplates
 {
     /// <summary>World units per canvas unit of the captain's canvas.</summary>
-    public const float CanvasScale = 0.01f;
-    public const float CanvasHeight = 2.9f;
+    public const float CanvasScale = 0.013f;
+    /// <summary>The bar and banner hang under the bridge, over the water behind the stern, where the
+    /// deck's soldiers do not hide them.</summary>
+    public const float CanvasHeight = -1.75f;
 
     public static readonly Template B2 = new("Captain_B2", static () => Build(CaptainType.B2));
     public static readonly Template Frenzy = new("Captain_Frenzy", static () => Build(CaptainType.Frenzy));

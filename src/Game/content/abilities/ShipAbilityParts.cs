@@ -6,18 +6,20 @@ using Scripts_.Ship_;
 using Scripts_.Ship_.Drone_;
 using Scripts_.Ship_.Gun_;
 using Scripts_.Units_;
+using Scripts_.Units_.Structure_.Truck_;
 
 namespace Scripts_.Content_;
 
 /// <summary>
 /// What a ship carries for its abilities: the row of deck cannons along the starboard rail (the
-/// cannon ship), the missile rack (the missile ship), and the drone on its pad at the bow.
+/// cannon ship), the missile launcher over its rack (the missile ship), and the drone on its pad at the bow.
 /// </summary>
 public static class ShipAbilityParts
 {
     public const float CannonRange = 21f;
     public const float CannonBallFlight = 0.75f;
     public const float CannonInterval = 0.16f;
+    public const string LauncherName = Ship_.Ability_.ShipAbilityOwner.LauncherName;
 
     /// <summary>Adds the parts to a ship root built by the ship templates; call inside its build scope.</summary>
     public static void AddTo(GameObject root, ShipStateMachine ship, ShipType type, UnitTeamType team)
@@ -33,13 +35,17 @@ public static class ShipAbilityParts
         }
         else
         {
-            var rack = root.AddComponent<MissileRack>();
+            // The launcher over the painted rack: one missile in each of its four tubes.
+            var launcherObject = new GameObject(LauncherName, root.Transform);
             var at = ShipLayout.MissileRack;
+            launcherObject.Transform.LocalPosition = new Vector3(at.X * side, at.Y, 0f);
+            var launcher = launcherObject.AddComponent<MissileLauncher>();
+            launcher.type = MissileType.ShipMissile;
             for (int i = 0; i < 4; i++)
             {
-                var tube = new GameObject("Tube" + i, root.Transform);
-                tube.Transform.LocalPosition = new Vector3((at.X - 1.3f + i * 0.875f) * side, at.Y + 0.4f, 0f);
-                rack.tubes.Add(tube.Transform);
+                var tube = new GameObject("Tube" + i, launcherObject.Transform);
+                tube.Transform.LocalPosition = new Vector3((-1.31f + i * 0.875f) * side, 0.1f, 0f);
+                launcher.missileSlots.Add(tube.Transform);
             }
         }
         var drone = BuildDrone(root.Transform, type == ShipType.Missile ? ShipLayout.DronePadMissile : ShipLayout.DronePad, side);

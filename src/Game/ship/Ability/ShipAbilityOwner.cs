@@ -3,11 +3,12 @@ using Scripts_.Interfaces_;
 using Scripts_.Ship_.Gun_;
 using Scripts_.Units_;
 using Scripts_.Units_.Captain_;
+using Scripts_.Units_.Structure_.Truck_;
 
 namespace Scripts_.Ship_.Ability_;
 
 /// <summary>A deck ship as the user of abilities: its team, the captain standing on it, the cannon
-/// battery and missile rack on its root, and its units' frenzy.</summary>
+/// battery on its root and its missile launcher, and its units' frenzy.</summary>
 public sealed class ShipAbilityOwner : IAbilityOwner
 {
     readonly ShipStateMachine _ship;
@@ -37,11 +38,17 @@ public sealed class ShipAbilityOwner : IAbilityOwner
 
     public ShipCannons? Cannons => _ship.GetComponent<ShipCannons>();
 
+    /// <summary>The missile ship's launcher, a child of the ship named for it; none on a cannon ship.</summary>
+    public MissileLauncher? Launcher => _launcher ??= _ship.Transform.Find(LauncherName)?.GameObject.GetComponent<MissileLauncher>();
+    MissileLauncher? _launcher;
+
+    public const string LauncherName = "MissileLauncher";
+
     public bool LaunchMissiles()
     {
-        var rack = _ship.GetComponent<MissileRack>();
-        if (rack == null) return false;
-        rack.Launch(_ship);
+        var launcher = Launcher;
+        if (launcher == null) return false;
+        launcher.LaunchRoutine();
         return true;
     }
 

@@ -47,8 +47,12 @@ public sealed class DroneObject : CosmeticItem, IClickAble
 
     public Vector3 MinePoint => minePointTf != null ? minePointTf.Position : TF.Position + new Vector3(0f, 2.4f, 0f);
 
+    /// <summary>The drone has drilled it and is carrying it home.</summary>
+    public bool IsCollected { get; internal set; }
+
     protected override void OnEnabled()
     {
+        IsCollected = false;
         if (col == null || _registered) return;
         ClickController.ClickAblesMap[col] = this;
         _registered = true;
@@ -95,6 +99,7 @@ public sealed class DroneObject : CosmeticItem, IClickAble
     {
         var p = TF.Position;
         DroneStateMachine.OilCollected++;
+        BattleRecord.Event(BattleEventKind.OilDelivered, DroneStateMachine.OilCollected, 0);
         if (progressBarTf != null) progressBarTf.GameObject.SetActive(false);
         MineProgressClamped = 0f;
         var pool = GeneralItemsPool.Instance;

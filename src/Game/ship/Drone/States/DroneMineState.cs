@@ -154,6 +154,7 @@ public sealed class DroneMineState : DroneState
         if (barrel != null && barrel.GameObject.ActiveInHierarchy)
         {
             barrel.HideProgressBar();
+            barrel.IsCollected = true;
             barrel.TF.SetParent(drone.carryPointTf ?? drone.MyTf, true);
         }
         if (drone.idlePointTf != null) MoveToTransform(drone.idlePointTf, _arrivedHome);
