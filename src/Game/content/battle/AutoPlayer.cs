@@ -73,6 +73,11 @@ public sealed class AutoPlayer : Behaviour
         var flow = PlayerService.GameStateMachine;
         if (flow == null) return;
         _battleSeen = true;
+        if (BattleRecord.CheckOverrun())
+        {
+            Application.Quit();
+            return;
+        }
         _wait -= Time.DeltaTime;
         if (_wait > 0f) return;
 
