@@ -29,8 +29,9 @@ public static class TrainTemplates
     const int TrackTiles = 24;
     static readonly Vector2 TrackTileSize = new Vector2(176f, 128f) / 64f * WagonScale;
 
-    /// <summary>A wagon of the train, front first: the drawing and how many turrets ride on it.</summary>
-    public readonly record struct WagonPlan(string Sprite, int Turrets);
+    /// <summary>A wagon of the train, front first: the drawing, how many turrets ride on it, and how
+    /// many damage smokes it lets out as its health goes (one more per equal share).</summary>
+    public readonly record struct WagonPlan(string Sprite, int Turrets, int Smokes = 3);
 
     /// <summary>The train: the locomotive, then three wagons.</summary>
     public static readonly WagonPlan[] Plan =
@@ -127,8 +128,12 @@ public static class TrainTemplates
             spot.Transform.LocalPosition = new Vector3(0f, y, 0f);
             wagon.finalFxPositions.Add(spot.Transform);
         }
-        foreach (var (x, y) in new[] { (hx * 0.5f, hy * 0.9f), (-hx * 0.7f, 0f), (hx * 0.3f, -hy * 0.9f) })
+        var smokeSpots = new[] { (hx * 0.5f, hy * 0.9f), (-hx * 0.7f, 0f), (hx * 0.3f, -hy * 0.9f), (-hx * 0.2f, hy * 0.4f), (hx * 0.6f, -hy * 0.3f) };
+        for (int s = 0; s < plan.Smokes; s++)
+        {
+            var (x, y) = smokeSpots[s % smokeSpots.Length];
             wagon.destructionParticles.Add(Smoke(go.Transform, new Vector3(x, y, 0f), dark: true));
+        }
         foreach (float x in new[] { -WagonSize.X * 0.42f, WagonSize.X * 0.42f })
             wagon.dragParticles.Add(Sparks(go.Transform, new Vector3(x, -WagonSize.Y * 0.45f, 0f)));
         var fire = Fire(go.Transform);
