@@ -112,7 +112,10 @@ public static class TrainTemplates
         wagon.wagonHp = hp;
         wagon.scorchObj = scorch.GameObject;
 
+        // Near the wagon's tail: the ship keeps level with (and bobs above) this point, so the wagon
+        // under fire stands ahead of the deck, clear of the ability button in the screen's corner.
         var aim = new GameObject("HitTarget", go.Transform);
+        aim.Transform.LocalPosition = new Vector3(0f, -WagonSize.Y * 0.38f, 0f);
         wagon.hitTargetTf = aim.Transform;
 
         float hx = WagonSize.X * 0.28f, hy = WagonSize.Y * 0.3f;

@@ -38,6 +38,24 @@ public sealed class AutoPlayer : Behaviour
     }
 
     string? _stopAt;
+    float _trainSeconds, _burningSeconds;
+
+    /// <summary>True once the moment asked for has come: the train drawn level a second ago, or the
+    /// first spent wagon burning for a second and a half.</summary>
+    bool TrainMoment()
+    {
+        if (_stopAt is not ("train" or "burning")) return false;
+        var train = PlayerService.Instance?.trainBoss?.GetComponent<Scripts_.Units_.Boss_.TrainStateMachine>();
+        if (train == null || !train.IsFighting) return false;
+        float dt = Time.DeltaTime;
+        _trainSeconds += dt;
+        if (_stopAt == "train") return _trainSeconds > 1f;
+        bool burning = false;
+        for (int i = 0; i < train.wagons.Count; i++)
+            if (train.wagons[i].IsDead && !train.wagons[i].Released) burning = true;
+        if (burning) _burningSeconds += dt;
+        return _burningSeconds > 1.5f;
+    }
     float _fightSeconds;
 
     /// <summary>Ends the run at the named moment (for a screenshot of it); true when it did.</summary>
@@ -85,6 +103,7 @@ public sealed class AutoPlayer : Behaviour
         {
             _fightSeconds += Time.DeltaTime;
             if (_fightSeconds > 6f && StopAt("fight")) return;
+            if (TrainMoment() && (StopAt("train") || StopAt("burning"))) return;
         }
         if (flow.IsEndGame)
         {

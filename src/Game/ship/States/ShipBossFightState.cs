@@ -47,6 +47,7 @@ public sealed class ShipBossFightState : ShipState
     {
         base.Enter();
         _showedTrain = false;
+        Log.Info(("boss approach at frame " + Time.FrameCount).Color(LogColor.lime));
     }
 
     public override void PhysicsTick()
@@ -84,6 +85,7 @@ public sealed class ShipBossFightState : ShipState
         if (target == null || y > target.HitTargetPosition.Y) return;
         SetTrainVelocity(train, train.speed);
         _showedTrain = true;
+        Log.Info(("train drawn level at frame " + Time.FrameCount).Color(LogColor.lime));
         train.EnterFight();
     }
 

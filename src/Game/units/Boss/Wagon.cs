@@ -182,7 +182,7 @@ public sealed class Wagon : StructureUnitStateMachine
         }
         healthController.IsDeath = true;
         _isDestroyed = true;
-        Log.Info(("wagon down: " + Name).Color(LogColor.lime));
+        Log.Info(("wagon down: " + Name + " at frame " + Time.FrameCount).Color(LogColor.lime));
         _train?.OnCurrentWagonDied(this);
         onExitFight?.Invoke();
         CurrentState?.ForceExit(null);
