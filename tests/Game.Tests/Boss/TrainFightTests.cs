@@ -179,3 +179,23 @@ public sealed class TrainFightTests : TrainFixture
         Assert.False(Train.Won);
     }
 }
+
+public sealed class RiderFightTests : TrainFixture
+{
+    [Fact]
+    public void Riders_fight_only_while_their_wagon_is_current()
+    {
+        Scripts_.Content_.CombatContent.Build();
+        Place(SlotAt(2, 1), UnitType.Rifle);
+        Approach();
+        Frames(2);
+        var waiting = WagonAt(1).wagonUnits;
+        Assert.All(waiting, r => Assert.False(r.IsFighting));
+        Assert.All(waiting, r => Assert.False(r.CanGetHt));
+        KillCurrent();
+        Assert.True(RunUntilNextWagon(2));
+        Frames(2);
+        Assert.All(waiting, r => Assert.True(r.IsFighting));
+        Assert.All(waiting, r => Assert.True(r.CanGetHt));
+    }
+}

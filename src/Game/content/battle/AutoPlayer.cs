@@ -38,16 +38,21 @@ public sealed class AutoPlayer : Behaviour
     }
 
     string? _stopAt;
-    float _trainSeconds, _burningSeconds;
+    float _trainSeconds, _burningSeconds, _approachSeconds;
 
-    /// <summary>True once the moment asked for has come: the train drawn level a second ago, or the
+    /// <summary>True once the moment asked for has come: the ship rushing up to the train, the train drawn level a second ago, or the
     /// first spent wagon burning for a second and a half.</summary>
     bool TrainMoment()
     {
-        if (_stopAt is not ("train" or "burning")) return false;
+        if (_stopAt is not ("approach" or "train" or "burning")) return false;
         var train = PlayerService.Instance?.trainBoss?.GetComponent<Scripts_.Units_.Boss_.TrainStateMachine>();
-        if (train == null || !train.IsFighting) return false;
         float dt = Time.DeltaTime;
+        if (_stopAt == "approach")
+        {
+            if (PlayerService.PlayerShipStateMachine?.BossFightState.IsInState == true) _approachSeconds += dt;
+            return _approachSeconds > 1.2f;
+        }
+        if (train == null || !train.IsFighting) return false;
         _trainSeconds += dt;
         if (_stopAt == "train") return _trainSeconds > 1f;
         bool burning = false;
@@ -103,7 +108,7 @@ public sealed class AutoPlayer : Behaviour
         {
             _fightSeconds += Time.DeltaTime;
             if (_fightSeconds > 6f && StopAt("fight")) return;
-            if (TrainMoment() && (StopAt("train") || StopAt("burning"))) return;
+            if (TrainMoment() && (StopAt("approach") || StopAt("train") || StopAt("burning"))) return;
         }
         if (flow.IsEndGame)
         {
