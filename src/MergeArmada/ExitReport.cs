@@ -23,13 +23,15 @@ public sealed class ExitReport
     /// <summary>Objects held by the pools.</summary>
     public int Pools { get; set; }
     public bool Autoplay { get; set; }
+    /// <summary>Bytes allocated a frame once the scene has started; null for a run too short to tell.</summary>
+    public double? AllocatedBytesPerFrame { get; set; }
     /// <summary>The battle's figures; all null when no battle ran.</summary>
     public BattleFigures? Battle { get; set; }
     /// <summary>The player's own moves in the battle; null when no battle ran.</summary>
     public AbilityFigures? Abilities { get; set; }
 
     /// <summary>Ship and captain abilities fired, barrels the drone brought home, extra choices the oil earned.</summary>
-    public sealed record AbilityFigures(int ShipAbilities, int CaptainAbilities, int OilCollected, int ExtraChoices);
+    public sealed record AbilityFigures(string Captain, string ShipAbility, int ShipAbilities, int CaptainAbilities, int OilCollected, int ExtraChoices);
 
     public sealed record BattleFigures(
         int ChunksPassed, int ChunksTotal,
@@ -57,6 +59,8 @@ public sealed class ExitReport
             w.WriteNumber("enemies", Enemies);
             w.WriteNumber("pools", Pools);
             w.WriteBoolean("autoplay", Autoplay);
+            if (AllocatedBytesPerFrame is double bytes) w.WriteNumber("bytes_per_frame", Math.Round(bytes, 2));
+            else w.WriteNull("bytes_per_frame");
             if (Battle is { } b)
             {
                 w.WriteNumber("chunksPassed", b.ChunksPassed);
@@ -76,6 +80,8 @@ public sealed class ExitReport
             }
             if (Abilities is { } a)
             {
+                w.WriteString("captain", a.Captain);
+                w.WriteString("shipAbility", a.ShipAbility);
                 w.WriteNumber("abilitiesFired", a.ShipAbilities + a.CaptainAbilities);
                 w.WriteNumber("shipAbilities", a.ShipAbilities);
                 w.WriteNumber("captainAbilities", a.CaptainAbilities);

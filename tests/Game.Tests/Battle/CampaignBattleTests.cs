@@ -30,12 +30,6 @@ public sealed class CampaignBattleTests : SceneFixture
         Assert.NotNull(PlayerService.GameStateMachine?.CurrentState);
     }
 
-    bool RunUntil(Func<bool> condition, int maxFrames = 6000)
-    {
-        for (int i = 0; i < maxFrames && !condition(); i++) Frames(1);
-        return condition();
-    }
-
     static Scripts_.Ship_.ShipStateMachine Ship => PlayerService.PlayerShipStateMachine!;
 
     /// <summary>Picks the first card of each row until the preparation controls show.</summary>
@@ -59,7 +53,7 @@ public sealed class CampaignBattleTests : SceneFixture
         Assert.False(UiManager.IsPreparationUiShown);
         Frames(60); // one second: the card row is not up yet
         Assert.False(UiTripleChoicePanel.instance!.GameObject.ActiveSelf);
-        Assert.True(RunUntil(() => UiTripleChoicePanel.instance!.IsWaitingForPick));
+        Assert.True(RunUntil(() => UiTripleChoicePanel.instance!.IsWaitingForPick, 600));
         Assert.Equal(3, UiTripleChoicePanel.instance!.RemainedChoices);
         int rowsShown = 0;
         bool wasShown = false;
@@ -101,7 +95,7 @@ public sealed class CampaignBattleTests : SceneFixture
         {
             if (bar.Fill > 0f && bar.Fill < 1f / chunks) sawFill = true;
             return flow.IsPreparation || flow.IsEndGame;
-        }));
+        }, 6000));
         Assert.True(sawFill);
         Assert.True(flow.IsPreparation);
         Assert.Equal(2, bar.CurrentPointNumber);

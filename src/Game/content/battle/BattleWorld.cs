@@ -104,8 +104,6 @@ public static class BattleWorld
         var flow = flowObject.AddComponent<GameStateMachine>();
         CameraManager.IsPreparationSource = () => flow.IsPreparation || flow.IsEndGame;
 
-        // The train's wagons and riders are real targets: the deck's guns need their projectiles and effects.
-        CombatContent.Build();
         // The train waits switched off; a train level places and wakes it, the others leave it off.
         var train = TrainTemplates.Template.Instantiate(new Vector3(TrainTemplates.TrackX, 0f, 0f), Quaternion.Identity);
         train.SetActive(false);
