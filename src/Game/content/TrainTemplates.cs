@@ -33,19 +33,34 @@ public static class TrainTemplates
     /// many damage smokes it lets out as its health goes (one more per equal share).</summary>
     public readonly record struct WagonPlan(string Sprite, int Turrets, int Smokes = 3);
 
-    /// <summary>The train: the locomotive, then three wagons.</summary>
-    public static readonly WagonPlan[] Plan =
-    [
-        new("Locomotive", 1),
-        new("Wagon_Steel", 2),
-        new("Wagon", 1),
-        new("Wagon_Steel", 2),
-    ];
+    /// <summary>The train of a chapter, front first: a locomotive and two wagons at first, a longer
+    /// and better armed one in each chapter after.</summary>
+    public static WagonPlan[] PlanFor(int chapter) => chapter switch
+    {
+        <= 1 => [new("Locomotive", 1), new("Wagon", 1), new("Wagon_Steel", 2)],
+        2 => [new("Locomotive", 1), new("Wagon_Steel", 2), new("Wagon", 1), new("Wagon_Steel", 2)],
+        _ => [new("Locomotive", 2), new("Wagon_Steel", 2), new("Wagon", 2), new("Wagon_Steel", 2), new("Wagon", 1)],
+    };
 
     /// <summary>Length of the train behind its origin.</summary>
     public static float Length(int wagons) => (wagons - 0.5f) * WagonSpacing;
 
-    public static readonly Template Template = new("TrainBoss", () => Build(Plan, hp: 0f));
+    static readonly Dictionary<int, Template> _templates = new();
+
+    /// <summary>The train template of a chapter; each wagon's hit points from its unit record.</summary>
+    public static Template For(int chapter)
+    {
+        int key = Math.Clamp(chapter, 1, 3);
+        lock (_templates)
+        {
+            if (!_templates.TryGetValue(key, out var t))
+            {
+                t = new Template("TrainBoss", () => Build(PlanFor(key), hp: 0f));
+                _templates[key] = t;
+            }
+            return t;
+        }
+    }
 
     /// <summary>A train of <paramref name="plan"/>; each wagon with <paramref name="hp"/> hit points
     /// (0 takes its unit record's health).</summary>

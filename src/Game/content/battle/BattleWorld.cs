@@ -105,7 +105,7 @@ public static class BattleWorld
         CameraManager.IsPreparationSource = () => flow.IsPreparation || flow.IsEndGame;
 
         // The train waits switched off; a train level places and wakes it, the others leave it off.
-        var train = TrainTemplates.Template.Instantiate(new Vector3(TrainTemplates.TrackX, 0f, 0f), Quaternion.Identity);
+        var train = TrainTemplates.For(chapter).Instantiate(new Vector3(TrainTemplates.TrackX, 0f, 0f), Quaternion.Identity);
         train.SetActive(false);
         hub.trainBoss = train;
         var trainMachine = train.GetComponent<Scripts_.Units_.Boss_.TrainStateMachine>();
