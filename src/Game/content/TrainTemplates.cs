@@ -31,15 +31,15 @@ public static class TrainTemplates
 
     /// <summary>A wagon of the train, front first: the drawing, how many turrets ride on it, and how
     /// many damage smokes it lets out as its health goes (one more per equal share).</summary>
-    public readonly record struct WagonPlan(string Sprite, int Turrets, int Smokes = 3);
+    public readonly record struct WagonPlan(string Sprite, int Turrets, int Smokes = 3, UnitType Turret = UnitType.Tower);
 
     /// <summary>The train of a chapter, front first: a locomotive and two wagons at first, a longer
     /// and better armed one in each chapter after.</summary>
     public static WagonPlan[] PlanFor(int chapter) => chapter switch
     {
         <= 1 => [new("Locomotive", 1), new("Wagon", 1), new("Wagon_Steel", 2)],
-        2 => [new("Locomotive", 1), new("Wagon_Steel", 2), new("Wagon", 1), new("Wagon_Steel", 2)],
-        _ => [new("Locomotive", 2), new("Wagon_Steel", 2), new("Wagon", 2), new("Wagon_Steel", 2), new("Wagon", 1)],
+        2 => [new("Locomotive", 1, Turret: UnitType.Tower2), new("Wagon_Steel", 2), new("Wagon", 1, Turret: UnitType.Tower2), new("Wagon_Steel", 2)],
+        _ => [new("Locomotive", 2, Turret: UnitType.Tower3), new("Wagon_Steel", 2, Turret: UnitType.Tower2), new("Wagon", 2), new("Wagon_Steel", 2, Turret: UnitType.Tower2), new("Wagon", 1, Turret: UnitType.Tower3)],
     };
 
     /// <summary>Length of the train behind its origin.</summary>
@@ -168,27 +168,28 @@ public static class TrainTemplates
         for (int t = 0; t < plan.Turrets; t++)
         {
             float y = plan.Turrets == 1 ? (plan.Sprite == "Locomotive" ? -WagonSize.Y * 0.2f : 0f) : (t == 0 ? 1 : -1) * WagonSize.Y * 0.24f;
-            var turret = Turret(go.Transform, new Vector3(0f, y, 0f));
+            var turret = Turret(go.Transform, new Vector3(0f, y, 0f), plan.Turret);
             wagon.wagonUnits.Add(turret);
         }
         return wagon;
     }
 
     /// <summary>A cannon turret riding on a wagon: it lobs shells at the deck while its wagon is current.</summary>
-    static TowerUnitStateMachine Turret(Transform parent, Vector3 at)
+    static TowerUnitStateMachine Turret(Transform parent, Vector3 at, UnitType kind)
     {
         var root = new GameObject("Turret", parent) { Tag = "Red", Layer = UnitTemplates.UnitLayer };
         root.Transform.LocalPosition = at;
         var model = new GameObject("Model", root.Transform);
-        var mount = Sprite("Mount", model.Transform, "Turret_Mount", new Vector2(2.1f, 2.1f), 4);
+        float size = kind switch { UnitType.Tower3 => 1.25f, UnitType.Tower2 => 1.12f, _ => 1f };
+        var mount = Sprite("Mount", model.Transform, "Turret_Mount", new Vector2(2.1f, 2.1f) * size, 4);
         var pivot = new GameObject("GunPivot", model.Transform);
         var aim = new GameObject("Aim", pivot.Transform);
         aim.Transform.LocalRotation = MathUtil.FromZ(180f);
-        var cannon = Sprite("Cannon", aim.Transform, "Tower_Cannon", new Vector2(160f, 96f) / 64f, 6);
+        var cannon = Sprite("Cannon", aim.Transform, "Tower_Cannon", new Vector2(160f, 96f) / 64f * size, 6);
         cannon.Pivot = new Vector2(56f / 160f, 0.5f);
         cannon.GameObject.AddComponent<FlipWhenFacingLeft>().sprite = cannon;
         var muzzle = new GameObject("Muzzle", aim.Transform);
-        muzzle.Transform.LocalPosition = new Vector3(1.45f, 0f, 0f);
+        muzzle.Transform.LocalPosition = new Vector3(1.45f * size, 0f, 0f);
         var gun = pivot.AddComponent<TowerGun>();
         gun.pivot = pivot.Transform;
         gun.muzzleTf = muzzle.Transform;
@@ -196,7 +197,7 @@ public static class TrainTemplates
         gun.gunRotationSpeed = 3f;
 
         var unit = root.AddComponent<TowerUnitStateMachine>();
-        unit.type = UnitType.Tower;
+        unit.type = kind;
         unit.level = 1;
         unit.teamType = UnitTeamType.Red;
         unit.surfaceType = SurfaceType.Metal;
