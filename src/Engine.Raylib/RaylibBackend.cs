@@ -64,6 +64,19 @@ public sealed class RaylibBackend : IBackend, IDisposable
                !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
+    /// <summary>The options' icon on the window (the system copies the pixels).</summary>
+    unsafe void SetIcon()
+    {
+        var icon = _options.Icon;
+        int size = _options.IconSize;
+        if (icon == null || size <= 0 || icon.Length != size * size * 4) return;
+        fixed (byte* p = icon)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            RL.SetWindowIcon(image);
+        }
+    }
+
     /// <summary>Opens the window, the sound device and the font. Call from the main thread.</summary>
     public void Open()
     {
@@ -75,6 +88,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         RL.InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
         _open = true;
+        SetIcon();
         RL.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (back / pause)
         RL.SetWindowMinSize(_options.LogicalWidth / 4, _options.LogicalHeight / 4);
         RL.SetTargetFPS(_options.TargetFps);

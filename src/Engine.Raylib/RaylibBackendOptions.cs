@@ -15,6 +15,9 @@ public sealed record RaylibBackendOptions
     /// <summary>Open the window hidden (until <see cref="RaylibBackend.Show"/>), so it can be made
     /// ready while start-up checks that may still refuse to start run.</summary>
     public bool StartHidden { get; init; }
+    /// <summary>The window's icon as straight-alpha RGBA rows, <see cref="IconSize"/> pixels a side; null keeps the system's.</summary>
+    public byte[]? Icon { get; init; }
+    public int IconSize { get; init; }
     /// <summary>Frames a second to hold to; 0 runs as fast as it can (measuring).</summary>
     public int TargetFps { get; init; } = 60;
 }

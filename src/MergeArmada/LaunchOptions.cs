@@ -26,6 +26,8 @@ public sealed record LaunchOptions
     public int Simulate { get; init; }
     /// <summary>Set in a simulator's worker: the index of its first battle within the level.</summary>
     public int? SimulateBatch { get; init; }
+    /// <summary>Write the window icon to this PNG and exit (release packaging, the README).</summary>
+    public string? IconPng { get; init; }
     /// <summary>Design data folder instead of the one next to the executable (modding, tests).</summary>
     public string? DesignDir { get; init; }
     /// <summary>Window size at start (width, height); 0 keeps the default portrait size.</summary>

@@ -25,6 +25,11 @@ public static class Program
         if (options == null) return exitCode;
         try
         {
+            if (options.IconPng != null)
+            {
+                PngWriter.Write(options.IconPng, 256, 256, Scripts_.Art_.WindowIconArt.Pixels(256));
+                return 0;
+            }
             if (options.Simulate > 0 && options.SimulateBatch == null) return Simulation.Simulator.Run(options);
             return Run(options);
         }
@@ -124,9 +129,13 @@ public static class Program
         return GameSetup.RegisterScenes(options);
     }
 
+    const int WindowIconSize = 64;
+
     static RaylibBackend CreateWindow(LaunchOptions options) => new(new RaylibBackendOptions
     {
         Title = "Merge Armada",
+        Icon = Scripts_.Art_.WindowIconArt.Pixels(WindowIconSize),
+        IconSize = WindowIconSize,
         WindowWidth = options.WindowSize.Width > 0 ? options.WindowSize.Width : 540,
         WindowHeight = options.WindowSize.Height > 0 ? options.WindowSize.Height : 960,
         TargetFps = 60,
