@@ -23,29 +23,49 @@ public static class CombatContent
         var root = new GameObject("Combat", parent);
         using (World.Build())
         {
-            var bullets = BulletsPool.Instance is { IsAlive: true } b ? b : new GameObject("BulletsPool", root.Transform).AddComponent<BulletsPool>();
+            var bullets = new GameObject("BulletsPool", root.Transform).AddComponent<BulletsPool>();
             foreach (var t in BulletTemplates.All()) bullets.AddPool(t);
             foreach (var t in EnemyTemplates.Missiles()) bullets.AddPool(t);
-            if (UnitsPoolController.Instance is { IsAlive: true } units) EnemyTemplates.AddTo((UnitsPoolController)units);
+            new GameObject("AudioSourcePool", root.Transform).AddComponent<AudioSourcePool>().AddPool(AudioSourceTemplate);
+            BuildSfx(root.Transform);
+            root.AddComponent<Installer>();
+        }
+    }
 
-            var vfx = VfxPool.Instance is { IsAlive: true } v ? v : new GameObject("VfxPool", root.Transform).AddComponent<VfxPool>();
+    /// <summary>
+    /// Adds the battle's kinds to the scene's shared pools once every object of the scene exists
+    /// (a scene is built before any of it is created, so the pools cannot be found earlier); a pool
+    /// the scene lacks is made here. Runs before the battle starts, as it is set up before the hub.
+    /// </summary>
+    sealed class Installer : Behaviour
+    {
+        protected override void OnFirstActive()
+        {
+            var vfx = VfxPool.Instance is { IsAlive: true } v ? v : new GameObject("VfxPool", Transform).AddComponent<VfxPool>();
             foreach (var t in EffectTemplates.All()) vfx.AddPool(t);
 
-            var items = GeneralItemsPool.Instance is { IsAlive: true } g ? g : new GameObject("GeneralItemsPool", root.Transform).AddComponent<GeneralItemsPool>();
+            var items = GeneralItemsPool.Instance is { IsAlive: true } g ? g : new GameObject("GeneralItemsPool", Transform).AddComponent<GeneralItemsPool>();
             items.AddPool(AimMarker);
             items.AddPool(PowerOrb);
 
-            var sources = AudioSourcePool.Instance is { IsAlive: true } a ? a : new GameObject("AudioSourcePool", root.Transform).AddComponent<AudioSourcePool>();
-            sources.AddPool(AudioSourceTemplate);
-
-            if (SfxController.Instance is not { IsAlive: true }) BuildSfx(root.Transform);
+            if (UnitsPoolController.Instance is { IsAlive: true } units) EnemyTemplates.AddTo((UnitsPoolController)units);
+            TryRegister();
         }
-        var pooler = ObjectPooler.Instance;
-        if (pooler != null && pooler.IsAlive)
+
+        // The run's pooler may come a few frames later (the profile brings it): keep asking until it is there.
+        protected override void OnFrame()
         {
+            if (TryRegister()) Enabled = false;
+        }
+
+        static bool TryRegister()
+        {
+            var pooler = ObjectPooler.Instance;
+            if (pooler == null || !pooler.IsAlive || pooler.TagTypeLookup == null) return false;
             pooler.AddType(new PoolableType { TypeName = "FrostExplosion", Template = EffectTemplates.FrostExplosion, Max = 8, AutoExpand = true });
             pooler.AddType(new PoolableType { TypeName = "LightningArc", Template = EffectTemplates.LightningArcTemplate, Max = 8, AutoExpand = true });
             pooler.AddType(new PoolableType { TypeName = "EnergyExplosionBlue", Template = EffectTemplates.EnergyExplosionBlue, Max = 8, AutoExpand = true });
+            return true;
         }
     }
 

@@ -20,7 +20,7 @@ public static class ShipTemplates
     /// <summary>The range trigger: across the river to the far shore, and well ahead of the bow.</summary>
     public static readonly Vector2 RangeSize = new(24f, 36f);
     public static readonly Vector2 RangeOffset = new(7f, 12f);
-    public const float ShipSpeed = 4f;
+    public const float ShipSpeed = 2.5f;
 
     public static Template Ship(ShipType type, UnitTeamType team) =>
         new("Ship_" + type + "_" + team, () => BuildShip(type, team));

@@ -128,6 +128,8 @@ public static class UnitTemplates
         collider.Radius = 0.8f;
         collider.Offset = new Vector2(0f, 1.0f + ModelDrop);
 
+        // The frost slow rides along switched off, so slowing the soldier later makes nothing.
+        root.AddComponent<FrostDebuff>().Enabled = false;
         var unit = root.AddComponent<HumanUnitStateMachine>();
         unit.type = kind;
         unit.level = level;
