@@ -21,6 +21,8 @@ public sealed class ExitReport
     /// <summary>Objects held by the pools.</summary>
     public int Pools { get; set; }
     public bool Autoplay { get; set; }
+    /// <summary>Bytes allocated a frame once the scene has started; null for a run too short to tell.</summary>
+    public double? AllocatedBytesPerFrame { get; set; }
     /// <summary>The battle's figures; all null when no battle ran.</summary>
     public BattleFigures? Battle { get; set; }
 
@@ -49,6 +51,8 @@ public sealed class ExitReport
             w.WriteNumber("enemies", Enemies);
             w.WriteNumber("pools", Pools);
             w.WriteBoolean("autoplay", Autoplay);
+            if (AllocatedBytesPerFrame is double bytes) w.WriteNumber("bytes_per_frame", Math.Round(bytes, 2));
+            else w.WriteNull("bytes_per_frame");
             if (Battle is { } b)
             {
                 w.WriteNumber("chunksPassed", b.ChunksPassed);

@@ -7,14 +7,16 @@ using Scripts_.Meta_;
 namespace MergeArmada;
 
 /// <summary>
-/// The one place that decides which scenes the program runs: the game's loader, menu and game
-/// scenes (the preview scene only for the drawing benchmark).
+/// The one place that decides which scenes the program runs: the game's loader, menu and game scenes.
 /// </summary>
 public static class GameSetup
 {
     public const int LoaderScene = 1;
     public const int MenuScene = 2;
     public const int GameScene = 3;
+
+    /// <summary>The preference whose presence marks a save file as holding a player's profile.</summary>
+    public const string ProfileKey = Scripts_.Save_.SaveManager.SAVE_EXISTS_KEY;
 
     /// <summary>Loads and checks the design data next to the executable; false (after printing
     /// the file, entry and field at fault) when the game must not start.</summary>
@@ -37,26 +39,15 @@ public static class GameSetup
     public static void RegisterArt(LaunchOptions options)
     {
         GameArt.RegisterAll(ArtLibrary.Default);
-        // The preview's own drawings only where the preview runs (the drawing benchmark).
-        if (options.BenchSprites > 0) PreviewArt.Register(ArtLibrary.Default);
     }
 
     /// <summary>Registers the scenes (and the drawings they bring) and returns the build index to
     /// start in: the loader, or the scene named on the command line. Call before the atlas is baked.</summary>
     public static int RegisterScenes(LaunchOptions options)
     {
-        if (options.BenchSprites > 0)
-        {
-            // The drawing benchmark keeps its own scene.
-            var preview = new PreviewScene(options.BenchSprites);
-            SceneManager.Register(LoaderScene, "Loader", preview.Build);
-            SceneManager.Register(MenuScene, "Menu", preview.Build);
-            SceneManager.Register(GameScene, "Game", preview.Build);
-            return options.Scene == "game" ? GameScene : MenuScene;
-        }
         ApplyStartProgress(options);
         Scripts_.Content_.GameScenes.Register();
-        if (options.Autoplay) Scripts_.Content_.AutoPlayer.Ensure(options.AutoplayStopAt);
+        if (options.Autoplay) Scripts_.Content_.AutoPlayer.Ensure(options.AutoplayStopAt, options.AutoplayBattles);
         Scripts_.Content_.AutoPlayer.NoMerge = options.AutoplayNoMerge;
         Scripts_.Content_.FightScene.DeckOverride = options.FightDeck == null ? null : Scripts_.Content_.FightScene.ParseDeck(options.FightDeck, out _);
         return Scripts_.Content_.GameScenes.FirstSceneIndex(options.SceneGiven ? options.Scene : null, options.Mode);
@@ -86,6 +77,8 @@ public static class GameSetup
         report.Chapter = GameSummary.Chapter;
         report.Coins = GameSummary.Coins;
         report.Gems = GameSummary.Gems;
+        report.Units = GameSummary.Units;
+        report.Enemies = GameSummary.Enemies;
         report.Autoplay = options.Autoplay;
         if (Scripts_.Managers_.BattleRecord.Started)
         {

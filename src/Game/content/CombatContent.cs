@@ -49,7 +49,32 @@ public static class CombatContent
             items.AddPool(PowerOrb);
 
             if (UnitsPoolController.Instance is { IsAlive: true } units) EnemyTemplates.AddTo((UnitsPoolController)units);
+            Prewarm(vfx);
             TryRegister();
+        }
+
+        /// <summary>What a busy fight has in the air at once, made at the start instead of in its first seconds.</summary>
+        static void Prewarm(ObjectPoolsBase<VfxObject> vfx)
+        {
+            var bullets = BulletsPool.Instance;
+            if (bullets != null)
+            {
+                bullets.Prewarm("RifleBullet", 48);
+                bullets.Prewarm("ShotgunBullet", 30);
+                bullets.Prewarm("SnipeBullet", 6);
+                bullets.Prewarm("FrostBullet", 6);
+                bullets.Prewarm("LightningBullet", 6);
+                bullets.Prewarm("rpg_Blue", 8);
+                bullets.Prewarm("TowerBullet", 12);
+                bullets.Prewarm("TankBullet", 8);
+                bullets.Prewarm("MissileTruckMissile", 24);
+            }
+            foreach (var kind in new[] { VfxType.PistolFlash, VfxType.ShotgunFlash, VfxType.ShotGun2, VfxType.Explosion_1, VfxType.Explosion_3,
+                         VfxType.Explosion_5, VfxType.DecalStone, VfxType.DecalMetal, VfxType.LaserRed, VfxType.Blood })
+                vfx.Prewarm(VfxObject.GetNameInPool(kind), 12);
+            AudioSourcePool.Instance?.Prewarm(AudioSourceObject.PoolName, 32);
+            ObjectPoolsBase<Character_.WorldUi_.FloatingText>.Instance?.Prewarm(Character_.WorldUi_.FloatingText.PoolName, 24);
+            ObjectPoolsBase<Character_.WorldUi_.HealthBarUi>.Instance?.Prewarm(Character_.WorldUi_.HealthBarUi.PoolName, 24);
         }
 
         // The run's pooler may come a few frames later (the profile brings it): keep asking until it is there.
@@ -103,8 +128,21 @@ public static class CombatContent
         return go;
     });
 
+    /// <summary>The sounds the battle's effects play by name: made with the scene, not on a fight's first blast.</summary>
+    static readonly string[] EffectSounds =
+    [
+        SoundNames.ExplosionSmall, SoundNames.ExplosionBig, SoundNames.ImpactWood, SoundNames.ImpactMetal,
+        SoundNames.ImpactStone, SoundNames.MissileLaunch, SoundNames.NovaLightning, SoundNames.EnergyExplosion,
+    ];
+
     static void BuildSfx(Transform parent)
     {
+        foreach (var name in EffectSounds)
+        {
+            if (SoundLibrary.HasGroup(name))
+                foreach (var member in SoundLibrary.GroupMembers(name)) SoundLibrary.Get(member);
+            else SoundLibrary.Get(name);
+        }
         var go = new GameObject("SfxController", parent);
         go.AddComponent<AudioSource>();
         var sfx = go.AddComponent<SfxController>();

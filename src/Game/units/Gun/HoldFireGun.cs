@@ -12,6 +12,7 @@ public sealed class HoldFireGun : Gun
     /// <summary>True for a beam weapon: the idle state leaves a beam's pivot where it is.</summary>
     public bool isLaser;
 
+    public override bool IsLaserGun => isLaser;
     public override VfxType MuzzleFlash => VfxType.PistolFlash;
     public override GunType GunType => kind;
 }
