@@ -89,6 +89,7 @@ public static class CommandLine
 
         var designDir = new Option<string?>("--design-dir") { Hidden = true, Description = "Read the design data from DIR" };
         var windowSize = new Option<(int, int)>("--window-size") { Hidden = true, Description = "Open the window at WxH", CustomParser = WindowSize };
+        var noMerge = new Option<bool>("--autoplay-no-merge") { Hidden = true, Description = "The built-in player never merges (how far an unmerged deck gets)" };
         var fightDeck = new Option<string?>("--fight-deck") { Description = "With --scene fight: the deck to fight with, e.g. Rifle:1,Shotgun:1 (kind:level, up to 12)", HelpName = "DECK" };
         fightDeck.Validators.Add(r =>
         {
@@ -97,7 +98,7 @@ public static class CommandLine
         });
         var root = new RootCommand("Merge Armada: merge your crew, sail the river, win the battles.")
         {
-            headless, frames, screenshot, seed, dataDir, scene, mode, level, chapter, autoplay, stopAt, battles, fightDeck, designDir, windowSize,
+            headless, frames, screenshot, seed, dataDir, scene, mode, level, chapter, autoplay, stopAt, battles, noMerge, fightDeck, designDir, windowSize,
         };
 
         ParseResult result;
@@ -145,6 +146,7 @@ public static class CommandLine
             DesignDir = result.GetValue(designDir),
             WindowSize = result.GetValue(windowSize),
             FightDeck = result.GetValue(fightDeck),
+            AutoplayNoMerge = result.GetValue(noMerge),
         };
     }
 }

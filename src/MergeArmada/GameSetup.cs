@@ -53,6 +53,7 @@ public static class GameSetup
         ApplyStartProgress(options);
         Scripts_.Content_.GameScenes.Register();
         if (options.Autoplay) Scripts_.Content_.AutoPlayer.Ensure(options.AutoplayStopAt, options.AutoplayBattles);
+        Scripts_.Content_.AutoPlayer.NoMerge = options.AutoplayNoMerge;
         Scripts_.Content_.FightScene.DeckOverride = options.FightDeck == null ? null : Scripts_.Content_.FightScene.ParseDeck(options.FightDeck, out _);
         return Scripts_.Content_.GameScenes.FirstSceneIndex(options.SceneGiven ? options.Scene : null, options.Mode);
     }
