@@ -1,0 +1,120 @@
+using System.Numerics;
+using Engine;
+using Engine.Tweens;
+using Engine.UI;
+using Scripts_.Managers_.Onboard_;
+
+namespace Scripts_.Ui_;
+
+/// <summary>The menu tutorial's dark overlay with the pointing hand and a short line of what to do.
+/// The element of the step is lifted above it on its own layer.</summary>
+public sealed class UiTutorialPanel : Behaviour, IPanel
+{
+    public static UiTutorialPanel? Instance { get; private set; }
+
+    public Image? darkBackground;
+    public RectTransform? handIcon;
+    public float handMoveDuration = 0.5f;
+    public Tween handTween;
+    public Text? hintText;
+    public RectTransform? hintRect;
+
+    public UiPanelType PanelType => UiPanelType.Tutorial;
+
+    static readonly Vector2 HandOffset = new(75f, -55f);
+
+    protected override void OnCreate()
+    {
+        if (Instance != null && Instance != this && Instance.IsAlive)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void SetHint(string hint)
+    {
+        if (hintText == null) return;
+        hintText.Value = hint;
+        hintRect?.GameObject.SetActive(hint.Length > 0);
+    }
+
+    /// <summary>Lifts the element above the overlay, points the hand at it, and returns the handler
+    /// that runs <paramref name="nextStepAction"/> when the element is tapped.</summary>
+    public TutorialStepHandler? HighlightUIElement(RectTransform? target, Action nextStepAction)
+    {
+        if (target == null) return null;
+        var go = target.GameObject;
+        var old = go.GetComponent<TutorialStepHandler>();
+        old?.Detach();
+        var canvas = go.GetComponent<Canvas>();
+        bool ownCanvas = canvas == null;
+        canvas ??= go.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = MenuTutorialManager.LiftedSortingOrder;
+        var raycaster = go.GetComponent<CanvasInput>();
+        bool ownInput = raycaster == null;
+        raycaster ??= go.AddComponent<CanvasInput>();
+        var handler = go.AddComponent<TutorialStepHandler>();
+        // Only what was added here is taken away again.
+        handler.Initialize(ownCanvas ? canvas : null, ownInput ? raycaster : null, nextStepAction);
+
+        if (handIcon != null)
+        {
+            Tween.Kill(handIcon.Transform);
+            handTween.Kill();
+            handIcon.GameObject.SetActive(true);
+            handIcon.Transform.LocalScale = Vector3.One;
+            var from = handIcon.AnchoredPosition;
+            var to = LocalPointOf(target) + HandOffset;
+            var hand = handIcon;
+            handTween = Tween.Value(0f, 1f, handMoveDuration, t => hand.AnchoredPosition = Vector2.Lerp(from, to, t)).SetEase(Ease.OutQuad).SetTarget(hand);
+            handIcon.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+            handIcon.Transform.TweenScale(new Vector3(0.8f, 0.8f, 1f), 0.7f).SetLoops(-1, LoopType.Yoyo);
+            PlaceHint(to);
+        }
+        return handler;
+    }
+
+    /// <summary>The centre of the target in this panel's own space.</summary>
+    Vector2 LocalPointOf(RectTransform target)
+    {
+        var r = target.Rect;
+        var screen = target.LocalToScreen(r.Min + r.Size * 0.5f);
+        var own = GetComponent<RectTransform>();
+        if (own != null && own.ScreenPointToLocal(screen, out var local))
+        {
+            var pr = own.Rect;
+            return local - (pr.Min + pr.Size * 0.5f);
+        }
+        return Vector2.Zero;
+    }
+
+    void PlaceHint(Vector2 handPoint)
+    {
+        if (hintRect == null) return;
+        // Above the hand in the lower half of the screen, below it in the upper half.
+        float y = handPoint.Y < 0f ? handPoint.Y + 330f : handPoint.Y - 260f;
+        hintRect.AnchoredPosition = new Vector2(0f, Math.Clamp(y, -760f, 760f));
+    }
+
+    public void HideVisuals()
+    {
+        handTween.Kill();
+        if (handIcon != null)
+        {
+            Tween.Kill(handIcon.Transform);
+            handIcon.Transform.LocalScale = Vector3.One;
+            handIcon.GameObject.SetActive(false);
+        }
+        UIManager.Instance?.HidePanel(UiPanelType.Tutorial);
+    }
+
+    public void Hide() => HideVisuals();
+}
