@@ -45,6 +45,7 @@ public sealed class MenuTutorialManager : Behaviour
             return;
         }
         Instance = this;
+        UIManager.HoldGate = static () => Instance is { IsRunning: true, CurrentTarget: null };
         sequenceDictionary.Clear();
         for (int i = 0; i < tutorialSequences.Count; i++)
             if (!sequenceDictionary.TryAdd(tutorialSequences[i].sequenceID, tutorialSequences[i]))
