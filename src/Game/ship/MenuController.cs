@@ -16,11 +16,18 @@ public sealed class MenuController : Behaviour
     public static MenuController? Instance { get; private set; }
 
     public ShipUpgradeController? shipUpgradeController;
+    /// <summary>The menu's two ship objects, bound to their records once the scene's design data is up.</summary>
+    public MenuShip? cannonShip;
+    public MenuShip? missileShip;
 
     protected override void OnCreate()
     {
         Instance = this;
         GameStaticData.GameMode = GameMode.PVE;
+        var ships = GameData.ShipData;
+        if (ships == null) return;
+        ships.BindShip(ShipType.Cannon, cannonShip);
+        ships.BindShip(ShipType.Missile, missileShip);
     }
 
     protected override void OnDestroyed()

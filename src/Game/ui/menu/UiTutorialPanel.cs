@@ -51,6 +51,8 @@ public sealed class UiTutorialPanel : Behaviour, IPanel
     {
         if (target == null) return null;
         var go = target.GameObject;
+        _target = target;
+        _moveTime = 0f;
         var old = go.GetComponent<TutorialStepHandler>();
         old?.Detach();
         var canvas = go.GetComponent<Canvas>();
@@ -71,15 +73,35 @@ public sealed class UiTutorialPanel : Behaviour, IPanel
             handTween.Kill();
             handIcon.GameObject.SetActive(true);
             handIcon.Transform.LocalScale = Vector3.One;
-            var from = handIcon.AnchoredPosition;
-            var to = LocalPointOf(target) + HandOffset;
-            var hand = handIcon;
-            handTween = Tween.Value(0f, 1f, handMoveDuration, t => hand.AnchoredPosition = Vector2.Lerp(from, to, t)).SetEase(Ease.OutQuad).SetTarget(hand);
+            _from = handIcon.AnchoredPosition;
             handIcon.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
-            handIcon.Transform.TweenScale(new Vector3(0.8f, 0.8f, 1f), 0.7f).SetLoops(-1, LoopType.Yoyo);
-            PlaceHint(to);
+            handTween = handIcon.Transform.TweenScale(new Vector3(0.8f, 0.8f, 1f), 0.7f).SetLoops(-1, LoopType.Yoyo);
+            FollowTarget();
         }
         return handler;
+    }
+
+    RectTransform? _target;
+    Vector2 _from;
+    float _moveTime;
+
+    protected override void OnLateFrame()
+    {
+        if (_target == null) return;
+        _moveTime += Time.UnscaledDeltaTime;
+        FollowTarget();
+    }
+
+    /// <summary>The hand glides to the element and then stays on it while the element settles
+    /// (panels pop in, layouts catch up).</summary>
+    void FollowTarget()
+    {
+        if (handIcon == null || _target == null || !_target.IsAlive) return;
+        var to = LocalPointOf(_target) + HandOffset;
+        float t = handMoveDuration > 0f ? Math.Clamp(_moveTime / handMoveDuration, 0f, 1f) : 1f;
+        t = 1f - (1f - t) * (1f - t);
+        handIcon.AnchoredPosition = Vector2.Lerp(_from, to, t);
+        PlaceHint(to);
     }
 
     /// <summary>The centre of the target in this panel's own space.</summary>
@@ -106,6 +128,7 @@ public sealed class UiTutorialPanel : Behaviour, IPanel
 
     public void HideVisuals()
     {
+        _target = null;
         handTween.Kill();
         if (handIcon != null)
         {

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using Scripts_.Managers_.Onboard_;
+using Scripts_.Ui_;
+
+namespace Scripts_.Content_;
+
+/// <summary>The three menu tutorials as authored steps, and their overlay with the hand.</summary>
+internal static class MenuTutorials
+{
+    public static List<TutorialSequence> Sequences() =>
+    [
+        Sequence(MenuTutorialIds.Play,
+            Step("PlayButton", "Tap PLAY to set sail!")),
+        Sequence(MenuTutorialIds.UnlockUnit,
+            Step("DECKButton", "Your DECK is open: take a look"),
+            Step("All_Unit_5", "A new unit! Tap it", before: 0.2f),
+            Step("UnlockButton", "Unlock it with your gems"),
+            Step("UpgradeBackButton", "Back to the deck"),
+            Step("All_Unit_5", "Tap your new unit"),
+            Step("BattleDeck_Unit_5", "Put it in your battle deck")),
+        Sequence(MenuTutorialIds.SwapCaptain,
+            Step("ShipButton", "Choose your ship"),
+            Step("ShipCard_1", "Try the missile ship", before: 0.3f),
+            Step("CaptainButton", "Now choose your captain", before: 1.0f),
+            Step("CaptainCard_1", "Meet Frenzy", before: 0.3f)),
+    ];
+
+    static TutorialSequence Sequence(string id, params TutorialStep[] steps) => new() { sequenceID = id, steps = [.. steps] };
+
+    static TutorialStep Step(string target, string hint, float before = 0f) =>
+        new() { targetElementName = target, hint = hint, delayBeforeStep = before, stepDescription = hint };
+
+    public static void BuildManager()
+    {
+        var go = new GameObject("MenuTutorialManager");
+        go.AddComponent(new MenuTutorialManager { tutorialSequences = Sequences() });
+    }
+
+    public static GameObject BuildPanel(Transform root)
+    {
+        var panel = ContentUi.Stretch("TutorialPanel", root);
+        var dark = ContentUi.Box(ContentUi.Stretch("DarkBackground", panel.Transform), new Color(0f, 0f, 0f, 0.6f));
+        dark.RaycastTarget = true;
+        var hint = ContentUi.Rect("Hint", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 110));
+        ContentUi.Box(hint, Color.White, 40f, 5f, shadow: true).RaycastTarget = false;
+        var hintText = ContentUi.Label(ContentUi.Stretch("Text", hint.Transform, 30, 0, 30, 0), "", 48, ContentUi.PanelText, bold: true);
+        var hand = ContentUi.Rect("Hand", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(176, 192), pivot: new Vector2(0.37f, 0.93f));
+        ContentUi.Sprite(hand, "UI_Hand");
+        // The hand points from above the lifted element's own layer.
+        var handLayer = hand.GameObject.AddComponent<Canvas>();
+        handLayer.OverrideSorting = true;
+        handLayer.SortingOrder = MenuTutorialManager.LiftedSortingOrder + 1;
+        hand.GameObject.SetActive(false);
+        var tutorial = new UiTutorialPanel { darkBackground = dark, handIcon = hand, hintText = hintText, hintRect = hint };
+        panel.GameObject.AddComponent(tutorial);
+        return panel.GameObject;
+    }
+}
