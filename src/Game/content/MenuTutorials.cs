@@ -42,11 +42,20 @@ internal static class MenuTutorials
     public static GameObject BuildPanel(Transform root)
     {
         var panel = ContentUi.Stretch("TutorialPanel", root);
-        var dark = ContentUi.Box(ContentUi.Stretch("DarkBackground", panel.Transform), new Color(0f, 0f, 0f, 0.6f));
+        var darkRect = ContentUi.Stretch("DarkBackground", panel.Transform);
+        var dark = ContentUi.Box(darkRect, new Color(0f, 0f, 0f, 0.6f));
         dark.RaycastTarget = true;
+        // Its own layer just under the lifted element's, over everything else of the menu.
+        var darkLayer = darkRect.GameObject.AddComponent<Canvas>();
+        darkLayer.OverrideSorting = true;
+        darkLayer.SortingOrder = MenuTutorialManager.LiftedSortingOrder - 1;
+        darkRect.GameObject.AddComponent<CanvasInput>();
         var hint = ContentUi.Rect("Hint", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 110));
         ContentUi.Box(hint, Color.White, 40f, 5f, shadow: true).RaycastTarget = false;
         var hintText = ContentUi.Label(ContentUi.Stretch("Text", hint.Transform, 30, 0, 30, 0), "", 48, ContentUi.PanelText, bold: true);
+        var hintLayer = hint.GameObject.AddComponent<Canvas>();
+        hintLayer.OverrideSorting = true;
+        hintLayer.SortingOrder = MenuTutorialManager.LiftedSortingOrder + 1;
         var hand = ContentUi.Rect("Hand", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(176, 192), pivot: new Vector2(0.37f, 0.93f));
         ContentUi.Sprite(hand, "UI_Hand");
         // The hand points from above the lifted element's own layer.
