@@ -90,6 +90,7 @@ public static class GameScene
         cr.Sprite = "Captain_" + PlayerSave.Captain;
         cr.SortingLayer = SortingLayers.Hull;
         cr.SortingOrder = 10;
+        captain.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
 
         var placeholder = ship.AddComponent<PlaceholderShip>();
         placeholder.hull = hull.Transform;

@@ -26,6 +26,12 @@ internal static class MenuDeckUi
         Heading(panel.Transform, "COLLECTION", -440);
         var grid = ContentUi.Rect("AllUnitsContent", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -660), new Vector2(10, 10));
 
+        var help = ContentUi.Rect("DeckHelp", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(940, 120));
+        ContentUi.Box(help, Color.Hex("#1E2A4A").WithAlpha(0.55f), 28f).RaycastTarget = false;
+        var helpText = ContentUi.Label(ContentUi.Stretch("Text", help.Transform, 24, 8, 24, 8),
+            "Tap an owned unit, then a deck place, to take it into battle. The i button shows its levels.", 34, Color.White);
+        helpText.Overflow = TextOverflow.Wrap;
+
         var deck = new UiDeckPanel
         {
             battleDeckContentParent = deckRow.GameObject,
@@ -66,14 +72,18 @@ internal static class MenuDeckUi
         bg.RaycastTarget = false;
         var gradient = ContentUi.Box(ContentUi.Stretch("Gradient", content.Transform, 12, 150, 12, 12), Color.White, 20f);
         gradient.RaycastTarget = false;
+        // The rarity frame is the card itself; the glow and the unit stand on it.
+        var frame = ContentUi.Sprite(ContentUi.Stretch("Frame", content.Transform), "CardFrame_Common");
+        frame.PreserveAspect = false;
         var glow = ContentUi.Box(ContentUi.Rect("Glow", content.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 26), new Vector2(170, 170)), Color.White, 85f);
         glow.RaycastTarget = false;
         var body = ContentUi.Sprite(ContentUi.Rect("Body", content.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 26), new Vector2(190, 190)), "UnitBody_Rifle");
         var weapon = ContentUi.Sprite(ContentUi.Rect("Weapon", content.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 26), new Vector2(190, 190)), "UnitWeapon_Rifle");
-        var frame = ContentUi.Sprite(ContentUi.Stretch("Frame", content.Transform), "CardFrame_Common");
-        frame.PreserveAspect = false;
         var name = ContentUi.Label(ContentUi.Rect("Name", content.Transform, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(206, 50)), "", 34, Color.White, bold: true, outline: 4f);
 
+        var starsBack = ContentUi.Rect("StarsBack", content.Transform, new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(200, 40));
+        for (int i = 0; i < 5; i++)
+            ContentUi.Sprite(ContentUi.Rect("Empty" + (i + 1), starsBack.Transform, new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 38f, 0), new Vector2(40, 40)), "Icon_StarEmpty");
         var stars = ContentUi.Rect("Stars", content.Transform, new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(200, 40));
         for (int i = 0; i < 5; i++)
             ContentUi.Sprite(ContentUi.Rect("Star" + (i + 1), stars.Transform, new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 38f, 0), new Vector2(40, 40)), "Icon_Star");
@@ -118,6 +128,7 @@ internal static class MenuDeckUi
             unitBody = body,
             unitWeapon = weapon,
             levelStarsParent = stars.GameObject,
+            starsBack = starsBack.GameObject,
             levelUpBadge = badge.GameObject,
             levelUpIcon = badgeIcon,
             unitNameText = name,
@@ -147,7 +158,7 @@ internal static class MenuDeckUi
         dim.RaycastTarget = true;
         var card = ContentUi.Rect("Card", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(980, 1560));
         var background = ContentUi.Box(card, Color.Hex("#2C5D9B"), 40f, 6f, shadow: true);
-        var glow = ContentUi.Box(ContentUi.Rect("PanelGlow", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(520, 520)), Color.White.WithAlpha(0.5f), 260f);
+        var glow = ContentUi.Box(ContentUi.Rect("PanelGlow", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -370), new Vector2(440, 440)), Color.White.WithAlpha(0.5f), 220f);
         glow.RaycastTarget = false;
 
         var back = ContentUi.IconButton("UpgradeBackButton", card.Transform, new Vector2(0f, 1f), new Vector2(90, -90), new Vector2(120, 120),
@@ -160,19 +171,22 @@ internal static class MenuDeckUi
         var rarityText = ContentUi.Label(ContentUi.Stretch("Text", rarity.Transform, 70, 0, 10, 0), "COMMON", 34, Color.White, bold: true);
         var levelText = ContentUi.Label(ContentUi.Rect("LevelText", card.Transform, new Vector2(0f, 1f), new Vector2(170, -200), new Vector2(280, 60)), "LEVEL 1", 40, Color.White, bold: true, outline: 4f);
 
-        var platform = ContentUi.Box(ContentUi.Rect("Platform", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -560), new Vector2(440, 110)), Color.White, 55f);
+        var platform = ContentUi.Box(ContentUi.Rect("Platform", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -500), new Vector2(400, 100)), Color.White, 50f);
         platform.RaycastTarget = false;
-        var picture = ContentUi.Rect("Picture", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -400), new Vector2(380, 380));
+        var picture = ContentUi.Rect("Picture", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -370), new Vector2(320, 320));
         var body = ContentUi.Sprite(ContentUi.Stretch("Body", picture.Transform), "UnitBody_Rifle");
-        var weaponRect = ContentUi.Rect("Weapon", picture.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380, 380));
+        var weaponRect = ContentUi.Rect("Weapon", picture.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 320));
         var weapon = ContentUi.Sprite(weaponRect, "UnitWeapon_Rifle");
 
-        var stars = ContentUi.Rect("Stars", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -650), new Vector2(400, 64));
+        var starsBack = ContentUi.Rect("StarsBack", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -580), new Vector2(400, 64));
+        for (int i = 0; i < 5; i++)
+            ContentUi.Sprite(ContentUi.Rect("Empty" + (i + 1), starsBack.Transform, new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 70f, 0), new Vector2(64, 64)), "Icon_StarEmpty");
+        var stars = ContentUi.Rect("Stars", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -580), new Vector2(400, 64));
         for (int i = 0; i < 5; i++)
             ContentUi.Sprite(ContentUi.Rect("Star" + (i + 1), stars.Transform, new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 70f, 0), new Vector2(64, 64)), "Icon_Star");
 
-        var stats = ContentUi.Rect("Stats", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -760), new Vector2(10, 10));
-        var bioBack = ContentUi.Box(ContentUi.Rect("Bio", card.Transform, new Vector2(0.5f, 0f), new Vector2(0, 370), new Vector2(880, 170)), Color.Hex("#274C80"), 24f);
+        var stats = ContentUi.Rect("Stats", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -640), new Vector2(10, 10));
+        var bioBack = ContentUi.Box(ContentUi.Rect("Bio", card.Transform, new Vector2(0.5f, 0f), new Vector2(0, 365), new Vector2(880, 150)), Color.Hex("#274C80"), 24f);
         bioBack.RaycastTarget = false;
         var bio = ContentUi.Label(ContentUi.Stretch("Text", bioBack.Transform, 26, 14, 26, 14), "", 34, Color.White);
         bio.Overflow = TextOverflow.Wrap;
@@ -235,11 +249,11 @@ internal static class MenuDeckUi
         var rt = go.AddComponent<RectTransform>();
         rt.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         rt.Pivot = new Vector2(0.5f, 1f);
-        rt.SizeDelta = new Vector2(880, 92);
+        rt.SizeDelta = new Vector2(880, 80);
         var bg = go.AddComponent<Image>();
         bg.CornerRadius = 22f;
         bg.RaycastTarget = false;
-        var icon = ContentUi.Sprite(ContentUi.Rect("Icon", go.Transform, new Vector2(0f, 0.5f), new Vector2(56, 0), new Vector2(70, 70)), "StatIcon_Health");
+        var icon = ContentUi.Sprite(ContentUi.Rect("Icon", go.Transform, new Vector2(0f, 0.5f), new Vector2(56, 0), new Vector2(64, 64)), "StatIcon_Health");
         var name = ContentUi.Label(ContentUi.Stretch("Name", go.Transform, 110, 0, 300, 0), "", 42, Color.White, bold: true, alignment: Alignment.MiddleLeft);
         var value = ContentUi.Label(ContentUi.Stretch("Value", go.Transform, 500, 0, 30, 0), "", 48, Color.White, bold: true, outline: 4f, alignment: Alignment.MiddleRight);
         go.AddComponent(new UiStatDisplay { backgroundImage = bg, statIcon = icon, statNameText = name, statValueText = value });

@@ -78,12 +78,13 @@ public static class MenuScene
 
     static CanvasGroup BuildStatusLine(Transform root, out Text text)
     {
-        var line = ContentUi.Rect("StatusLine", root, new Vector2(0.5f, 0f), new Vector2(0, 620), new Vector2(860, 96));
+        // Under the gem counter, which is what most of its lines are about.
+        var line = ContentUi.Rect("StatusLine", root, new Vector2(0.5f, 1f), new Vector2(0, -215), new Vector2(1000, 96));
         var group = line.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
         ContentUi.Box(line, Color.Hex("#1E2A4A").WithAlpha(0.9f), 48f).RaycastTarget = false;
-        text = ContentUi.Label(ContentUi.Stretch("Text", line.Transform, 24, 0, 24, 0), "", 40, Color.White, bold: true);
+        text = ContentUi.Label(ContentUi.Stretch("Text", line.Transform, 24, 0, 24, 0), "", 38, Color.White, bold: true);
         return group;
     }
 }

@@ -71,9 +71,9 @@ internal static class MenuShipUi
         panel.GameObject.AddComponent<CanvasGroup>();
         panel.GameObject.AddComponent<PanelEntrance>();
         ContentUi.Box(panel, Color.White, 36f, 6f, shadow: true);
-        var name = ContentUi.Label(ContentUi.Rect("ShipName", panel.Transform, new Vector2(0f, 1f), new Vector2(280, -60), new Vector2(480, 70)), "CANNON SHIP", 52, ContentUi.PanelText, bold: true, alignment: Alignment.MiddleLeft);
-        var level = ContentUi.Label(ContentUi.Rect("ShipLevel", panel.Transform, new Vector2(0f, 1f), new Vector2(280, -130), new Vector2(480, 60)), "LEVEL 1", 44, Color.Hex("#2C5D9B"), bold: true, alignment: Alignment.MiddleLeft);
-        var slots = ContentUi.Label(ContentUi.Rect("ShipSlots", panel.Transform, new Vector2(0f, 1f), new Vector2(280, -195), new Vector2(480, 56)), "8 / 12 deck slots open", 36, ContentUi.PanelText, alignment: Alignment.MiddleLeft);
+        var name = ContentUi.Label(ContentUi.Rect("ShipName", panel.Transform, new Vector2(0f, 1f), new Vector2(270, -60), new Vector2(420, 70), pivot: new Vector2(0f, 0.5f)), "CANNON SHIP", 52, ContentUi.PanelText, bold: true, alignment: Alignment.MiddleLeft);
+        var level = ContentUi.Label(ContentUi.Rect("ShipLevel", panel.Transform, new Vector2(0f, 1f), new Vector2(270, -130), new Vector2(420, 60), pivot: new Vector2(0f, 0.5f)), "LEVEL 1", 44, Color.Hex("#2C5D9B"), bold: true, alignment: Alignment.MiddleLeft);
+        var slots = ContentUi.Label(ContentUi.Rect("ShipSlots", panel.Transform, new Vector2(0f, 1f), new Vector2(270, -195), new Vector2(420, 56), pivot: new Vector2(0f, 0.5f)), "8 / 12 deck slots open", 36, ContentUi.PanelText, alignment: Alignment.MiddleLeft);
         ContentUi.Label(ContentUi.Rect("Hint", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(920, 60)),
             "Each level opens one more slot on your deck", 34, Color.Hex("#4A546E"));
 

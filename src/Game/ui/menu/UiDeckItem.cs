@@ -16,6 +16,8 @@ public sealed class UiDeckItem : Behaviour
     public Image? unitBody;
     public Image? unitWeapon;
     public GameObject? levelStarsParent;
+    /// <summary>The empty stars behind the earned ones: how far the unit can still grow.</summary>
+    public GameObject? starsBack;
     public GameObject? levelUpBadge;
     public Image? levelUpIcon;
     public Text? unitNameText;
@@ -87,6 +89,7 @@ public sealed class UiDeckItem : Behaviour
         if (unitWeapon != null) unitWeapon.Color = owned ? Color.White : new Color(0.35f, 0.38f, 0.45f, 1f);
         inDeckTag?.SetActive(unitParentType == UnitParentType.AllUnitsDeck && owned && IsInBattleDeck());
         levelStarsParent?.SetActive(owned);
+        starsBack?.SetActive(owned);
     }
 
     public void CheckLevelUpIcon()
@@ -185,6 +188,7 @@ public sealed class UiDeckItem : Behaviour
         emptyObject?.SetActive(true);
         levelUpBadge?.SetActive(false);
         lockObject?.SetActive(false);
+        starsBack?.SetActive(false);
         inDeckTag?.SetActive(false);
         infoButton?.SetActive(false);
     }

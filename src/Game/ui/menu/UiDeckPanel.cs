@@ -50,6 +50,8 @@ public sealed class UiDeckPanel : Behaviour, IPanel
 
     protected override void OnEnabled()
     {
+        // A run started straight in the menu builds the panel before the profile has loaded.
+        if (allUnitDeckItems.Count == 0) PopulateAllPanels();
         var group = GetComponent<CanvasGroup>();
         if (group != null) UIManager.PlayStandardEntrance(group);
         FullRefreshUi();

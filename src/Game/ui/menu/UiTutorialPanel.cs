@@ -22,6 +22,8 @@ public sealed class UiTutorialPanel : Behaviour, IPanel
     public UiPanelType PanelType => UiPanelType.Tutorial;
 
     static readonly Vector2 HandOffset = new(75f, -55f);
+    /// <summary>Targets below this (canvas units from the centre) are pointed at from above.</summary>
+    const float LowTargetY = -620f;
 
     protected override void OnCreate()
     {
@@ -97,7 +99,11 @@ public sealed class UiTutorialPanel : Behaviour, IPanel
     void FollowTarget()
     {
         if (handIcon == null || _target == null || !_target.IsAlive) return;
-        var to = LocalPointOf(_target) + HandOffset;
+        var point = LocalPointOf(_target);
+        // Near the bottom edge the hand turns over and points down from above, so it stays on screen.
+        bool fromAbove = point.Y < LowTargetY;
+        handIcon.Transform.LocalRotation = fromAbove ? Engine.MathUtil.FromZ(180f) : System.Numerics.Quaternion.Identity;
+        var to = point + (fromAbove ? new Vector2(-HandOffset.X, -HandOffset.Y) : HandOffset);
         float t = handMoveDuration > 0f ? Math.Clamp(_moveTime / handMoveDuration, 0f, 1f) : 1f;
         t = 1f - (1f - t) * (1f - t);
         handIcon.AnchoredPosition = Vector2.Lerp(_from, to, t);
@@ -121,9 +127,9 @@ public sealed class UiTutorialPanel : Behaviour, IPanel
     void PlaceHint(Vector2 handPoint)
     {
         if (hintRect == null) return;
-        // Above the hand in the lower half of the screen, below it in the upper half.
-        float y = handPoint.Y < 0f ? handPoint.Y + 330f : handPoint.Y - 260f;
-        hintRect.AnchoredPosition = new Vector2(0f, Math.Clamp(y, -760f, 760f));
+        // Clear of what it points at: under the top bar, or above the bottom bar for targets high up.
+        float y = handPoint.Y > 300f ? -560f : 640f;
+        hintRect.AnchoredPosition = new Vector2(0f, y);
     }
 
     public void HideVisuals()

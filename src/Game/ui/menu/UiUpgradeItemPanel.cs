@@ -127,7 +127,7 @@ public sealed class UiUpgradeItemPanel : Behaviour, IPanel
                 {
                     var row = statRowTemplate.Instantiate(statsContainer.Transform).GetComponent<UiStatDisplay>()!;
                     row.Setup(unitData, unitData.baseStats[i], level, rowColor);
-                    if (row.GameObject.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = new Vector2(0f, -i * 104f);
+                    if (row.GameObject.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = new Vector2(0f, -i * 92f);
                     _rows.Add(row);
                 }
             }
@@ -244,7 +244,13 @@ public sealed class UiUpgradeItemPanel : Behaviour, IPanel
             profile.Save();
             UIManager.Instance?.SetStatusText(card.unitName + " joins your crew!", 1.4f);
         }
-        else if (result == PurchaseResult.NotEnoughGems) UiTopBarPanel.RefusePurchase(card.unlockCost);
+        else if (result == PurchaseResult.NotEnoughGems)
+        {
+            UiTopBarPanel.RefusePurchase(card.unlockCost);
+            // A tutorial that cannot go on without this unit ends here, input open; it comes back
+            // on the next visit to the menu.
+            if (Scripts_.Managers_.Onboard_.MenuTutorialManager.Instance is { IsRunning: true } tutorial) tutorial.Stop();
+        }
     }
 
     public void OnUpgradeButtonClick()
