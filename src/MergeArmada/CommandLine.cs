@@ -6,6 +6,11 @@ namespace MergeArmada;
 public static class CommandLine
 {
     public const int UsageExitCode = 2;
+    /// <summary>Levels in a chapter, as the saved progress counts them.</summary>
+    public const int LevelsPerChapter = Scripts_.Managers_.GameData_.DesignData.ChapterLevelsCount;
+    /// <summary>The highest chapter the command line takes; progress past the designed chapters
+    /// replays the last level, as saved progress does.</summary>
+    public const int MaxChapter = 1000;
 
     /// <summary>A whole number of at least <paramref name="min"/>, or an error on the option.</summary>
     static int Count(System.CommandLine.Parsing.ArgumentResult r, string name, int min)
@@ -15,6 +20,34 @@ public static class CommandLine
             return value;
         r.AddError($"{name} needs a whole number of at least {min}, not '{text}'");
         return min;
+    }
+
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>, or an error on the option.</summary>
+    static int Between(System.CommandLine.Parsing.ArgumentResult r, string name, int min, int max)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int value) && value >= min && value <= max)
+            return value;
+        r.AddError($"{name} needs a whole number from {min} to {max}, not '{text}'");
+        return min;
+    }
+
+    static ulong? Seed(System.CommandLine.Parsing.ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (ulong.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out ulong value))
+            return value;
+        r.AddError($"--seed needs a whole number from 0 to {ulong.MaxValue}, not '{text}'");
+        return null;
+    }
+
+    static string? Folder(System.CommandLine.Parsing.ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (!string.IsNullOrWhiteSpace(text)) return text;
+        // An empty value would quietly fall back to the player's own profile folder.
+        r.AddError("--data-dir needs a folder, not an empty value");
+        return null;
     }
 
     static (int, int) WindowSize(System.CommandLine.Parsing.ArgumentResult r)
@@ -41,13 +74,14 @@ public static class CommandLine
         var headless = new Option<bool>("--headless") { Description = "No window, no sound: the same loop on a fixed clock, as fast as it can" };
         var frames = new Option<int>("--frames") { Description = "Stop after N frames (0 runs until the window closes)", HelpName = "N", CustomParser = r => Count(r, "--frames", 0) };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG (window mode)", HelpName = "PATH" };
-        var seed = new Option<ulong?>("--seed") { Description = "Seed every random draw", HelpName = "S" };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the save file (default: the user's data folder)", HelpName = "DIR" };
+        var seed = new Option<ulong?>("--seed") { Description = "Seed every random draw (default: from the clock)", HelpName = "S", CustomParser = Seed };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the save file (default: the user's data folder)", HelpName = "DIR", CustomParser = Folder };
         var scene = new Option<string>("--scene") { Description = "Start in this scene instead of the loading screen (which opens the menu, or the first battle on a new save)" };
         scene.AcceptOnlyFromAmong("menu", "game");
-        var mode = new Option<string>("--mode") { Description = "Battle mode", DefaultValueFactory = _ => "pve" };
+        var mode = new Option<string>("--mode") { Description = "Mode of the battle that --scene game opens (the menu always plays the campaign)", DefaultValueFactory = _ => "pve" };
         mode.AcceptOnlyFromAmong("pve", "pvp");
-        var level = new Option<int>("--level") { Description = "Level to start at (1 and up)", HelpName = "N", CustomParser = r => Count(r, "--level", 1) };
+        var level = new Option<int>("--level") { Description = $"Start at level N of the chapter (1 to {LevelsPerChapter}); sets the saved progress", HelpName = "N", CustomParser = r => Between(r, "--level", 1, LevelsPerChapter) };
+        var chapter = new Option<int>("--chapter") { Description = $"Start in chapter C (1 to {MaxChapter}; level 1 unless --level says); sets the saved progress", HelpName = "C", CustomParser = r => Between(r, "--chapter", 1, MaxChapter) };
         var autoplay = new Option<bool>("--autoplay") { Description = "A built-in player makes the choices: a whole battle with no hands" };
         var bench = new Option<int>("--bench-sprites") { Hidden = true, Description = "Spawn N extra sprites in the preview scene", CustomParser = r => Count(r, "--bench-sprites", 0) };
 
@@ -55,7 +89,7 @@ public static class CommandLine
         var windowSize = new Option<(int, int)>("--window-size") { Hidden = true, Description = "Open the window at WxH", CustomParser = WindowSize };
         var root = new RootCommand("Merge Armada: merge your crew, sail the river, win the battles.")
         {
-            headless, frames, screenshot, seed, dataDir, scene, mode, level, autoplay, bench, designDir, windowSize,
+            headless, frames, screenshot, seed, dataDir, scene, mode, level, chapter, autoplay, bench, designDir, windowSize,
         };
 
         ParseResult result;
@@ -96,6 +130,7 @@ public static class CommandLine
             SceneGiven = result.GetResult(scene) is { Implicit: false },
             Mode = result.GetValue(mode) ?? "pve",
             Level = result.GetValue(level),
+            Chapter = result.GetValue(chapter),
             Autoplay = result.GetValue(autoplay),
             BenchSprites = result.GetValue(bench),
             DesignDir = result.GetValue(designDir),

@@ -47,15 +47,31 @@ public static class GameSetup
             SceneManager.Register(GameScene, "Game", preview.Build);
             return options.Scene == "game" ? GameScene : MenuScene;
         }
+        ApplyStartProgress(options);
         Scripts_.Content_.GameScenes.Register();
         return (int)Scripts_.Content_.GameScenes.FirstScene(options.SceneGiven ? options.Scene : null, options.Mode);
+    }
+
+    /// <summary>--chapter and --level set the saved progress the run starts from (the store must be open).
+    /// A chapter alone starts at its first level; a level alone stays in the saved chapter.</summary>
+    public static void ApplyStartProgress(LaunchOptions options)
+    {
+        if (options.Chapter > 0)
+        {
+            Scripts_.Save_.PlayerSave.ChapterLevel = options.Chapter;
+            Scripts_.Save_.PlayerSave.Level = options.Level > 0 ? options.Level : 1;
+        }
+        else if (options.Level > 0) Scripts_.Save_.PlayerSave.Level = options.Level;
+        if (options.Chapter > 0 || options.Level > 0)
+            Log.Info($"Starting at chapter {Scripts_.Save_.PlayerSave.ChapterLevel}, level {Scripts_.Save_.PlayerSave.Level}");
     }
 
     /// <summary>Fills in what the game knows at exit.</summary>
     public static void FillReport(ExitReport report, LaunchOptions options)
     {
         report.Scene = SceneManager.ActiveSceneName.ToLowerInvariant();
-        report.Mode = options.Mode;
+        // The mode played: the menu always plays the campaign, whatever --mode said.
+        report.Mode = Scripts_.General_.GameStaticData.GameMode == Scripts_.General_.GameMode.PVP ? "pvp" : "pve";
         report.Level = GameSummary.Level;
         report.Chapter = GameSummary.Chapter;
         report.Coins = GameSummary.Coins;

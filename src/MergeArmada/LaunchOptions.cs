@@ -13,8 +13,10 @@ public sealed record LaunchOptions
     /// <summary>True when the command line named the scene (otherwise the game starts at its loader).</summary>
     public bool SceneGiven { get; init; }
     public string Mode { get; init; } = "pve";
-    /// <summary>Level to start at; 0 keeps the saved progress.</summary>
+    /// <summary>Level within the chapter to start at (1 to 10); 0 keeps the saved progress.</summary>
     public int Level { get; init; }
+    /// <summary>Chapter to start in; 0 keeps the saved progress.</summary>
+    public int Chapter { get; init; }
     public bool Autoplay { get; init; }
     /// <summary>Design data folder instead of the one next to the executable (modding, tests).</summary>
     public string? DesignDir { get; init; }

@@ -34,8 +34,8 @@ public sealed class EventSystem : Behaviour
 
     /// <summary>The pointer is over a UI element that takes pointers (this frame).</summary>
     public static bool IsPointerOverUi { get; private set; }
-    /// <summary>The current press started on the UI: true from the press frame through the release
-    /// frame. World touch input ignores such presses.</summary>
+    /// <summary>The current press started on the UI (on a graphic that does not pass touches on):
+    /// true from the press frame through the release frame. World touch input ignores such presses.</summary>
     public static bool PointerTakenByUi { get; private set; }
     /// <summary>The graphic's object under the pointer this frame, if any.</summary>
     public static GameObject? Hovered { get; private set; }
@@ -90,7 +90,7 @@ public sealed class EventSystem : Behaviour
         _data.ScrollDelta = Vector2.Zero;
         _lastPosition = pos;
 
-        if (Input.PointerDown) Press(hitGo, pos);
+        if (Input.PointerDown) Press(hitGo, pos, hit != null && hit.PassesTouches);
 
         if (_pressActive && Input.PointerHeld && _drag != null)
         {
@@ -130,7 +130,7 @@ public sealed class EventSystem : Behaviour
         }
     }
 
-    static void Press(GameObject? hitGo, Vector2 pos)
+    static void Press(GameObject? hitGo, Vector2 pos, bool passesTouches)
     {
         CancelPress();
         _pressActive = true;
@@ -138,7 +138,7 @@ public sealed class EventSystem : Behaviour
         _data.PressPosition = pos;
         _data.PressTarget = hitGo;
         _data.IsDragging = false;
-        PointerTakenByUi = hitGo != null;
+        PointerTakenByUi = hitGo != null && !passesTouches;
         SetFocus(hitGo == null ? null : Find<IFocusHandler>(hitGo));
         if (hitGo == null) return;
         _down = Find<IPointerDownHandler>(hitGo);

@@ -12,6 +12,10 @@ public abstract class Graphic : Behaviour, IColorTweenable, IAlphaTweenable
     float IAlphaTweenable.TweenAlpha { get => Color.A; set => Color = Color.WithAlpha(value); }
     /// <summary>Takes pointer presses (the event system's hit test).</summary>
     public bool RaycastTarget { get; set; } = true;
+    /// <summary>A press on this graphic still reaches its handlers, but the pointer is not marked as
+    /// taken by the UI, so world touch input sees it too (an invisible button spread over the
+    /// battlefield, say).</summary>
+    public bool PassesTouches { get; set; }
     /// <summary>Multiplied into the colour when drawn; widgets use it for pressed and disabled tints
     /// so the game's own Color is left alone.</summary>
     public Color Tint { get; set; } = Color.White;

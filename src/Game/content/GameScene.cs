@@ -3,6 +3,7 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using Scripts_.Fx_;
 using Scripts_.GameManager_;
 using Scripts_.General_;
 using Scripts_.Managers_;
@@ -144,7 +145,7 @@ public static class GameScene
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0.08f;
         ContentUi.Label(ContentUi.Rect("Level", level.Transform, new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(170, 80), pivot: new Vector2(0f, 0.5f)),
-            "LEVEL 1", 40, Color.White, bold: true, alignment: Alignment.MiddleLeft);
+            "LEVEL " + PlayerSave.Level, 40, Color.White, bold: true, alignment: Alignment.MiddleLeft);
 
         if (!pvp) GameplayPanelUi.Build(gameplay.Transform);
 
@@ -164,12 +165,17 @@ public static class GameScene
         manager.panelList.Add(new UIPanelInfo(UiPanelType.TopBar, top.GameObject));
     }
 
-    /// <summary>Leaves for the menu. Until the battle can be finished, leaving it stands for the
-    /// end of the first battle: from then on the loader opens the menu.</summary>
+    /// <summary>Leaves for the menu. Leaving is not finishing: the first battle stays to be played.</summary>
     public static void BackToMenu()
     {
         if (UIManager.InputBlocked) return;
-        if (PlayerSave.IsFirstEnter) PlayerSave.IsFirstEnter = false;
         SceneLoaderObject.LoadScene(SceneType.Menu, true);
+    }
+
+    /// <summary>The PvE end of game calls this: the first battle has ended, so from then on the
+    /// loader opens the menu. The end of a PvP match does not.</summary>
+    public static void OnPveBattleEnded()
+    {
+        if (PlayerSave.IsFirstEnter) PlayerSave.IsFirstEnter = false;
     }
 }

@@ -18,10 +18,12 @@ public static class GameScenes
         SceneManager.Register((int)SceneType.Game, nameof(SceneType.Game), GameScene.Build);
     }
 
-    /// <summary>The scene to start in: the loader, unless a scene (and mode) was asked for.</summary>
+    /// <summary>The scene to start in: the loader, unless a scene (and mode) was asked for. The mode
+    /// counts for a battle opened directly; the menu, like every opening of it, plays the campaign,
+    /// and so does the loader's way in (the menu, or the guided first battle).</summary>
     public static SceneType FirstScene(string? scene, string? mode)
     {
-        GameStaticData.GameMode = mode == "pvp" ? GameMode.PVP : GameMode.PVE;
+        GameStaticData.GameMode = scene == "game" && mode == "pvp" ? GameMode.PVP : GameMode.PVE;
         return scene switch
         {
             "menu" => SceneType.Menu,

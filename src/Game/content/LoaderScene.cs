@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Scripts_.Fx_;
 using Scripts_.GameManager_;
 using Scripts_.Scene_;
 
@@ -13,6 +14,9 @@ public static class LoaderScene
     public static void Build()
     {
         PersistentObjects.Ensure();
+        // The loading screen brings its own opaque cover; a fade cover left black by the scene
+        // before (a clear of the data) goes down behind it.
+        PersistentObjects.FadeObject?.SetActive(false);
         MakeCamera(new Vector3(RiverLayout.Centre, 2f, 10f), 16f);
         new GameObject("GameRoutine").AddComponent<GameRoutine>();
         new GameObject("EventSystem").AddComponent<EventSystem>();

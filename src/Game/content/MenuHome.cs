@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Scripts_.Fx_;
 using Scripts_.Ui_;
 
 namespace Scripts_.Content_;
@@ -77,12 +78,13 @@ internal static class MenuHome
     {
         var bar = ContentUi.Rect("TopBar", root, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(1000, 120), pivot: new Vector2(0.5f, 1f));
 
-        var player = ContentUi.Rect("Player", bar.Transform, new Vector2(0f, 0.5f), new Vector2(0, 0), new Vector2(380, 104), pivot: new Vector2(0f, 0.5f));
+        var player = ContentUi.Rect("Player", bar.Transform, new Vector2(0f, 0.5f), new Vector2(0, 0), new Vector2(420, 104), pivot: new Vector2(0f, 0.5f));
         ContentUi.Box(player, Color.White, 52f, 5f, shadow: true);
         var avatar = ContentUi.Rect("Avatar", player.Transform, new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(84, 84), pivot: new Vector2(0f, 0.5f));
         ContentUi.Box(avatar, Color.Hex("#3D7BFF"), 42f, 4f);
         ContentUi.Sprite(ContentUi.Stretch("Icon", avatar.Transform, 14, 14, 14, 14), ContentArt.IconShip);
-        ContentUi.Label(ContentUi.Stretch("Name", player.Transform, 110, 0, 20, 0), "Captain", 44, ContentUi.PanelText, bold: true, alignment: Alignment.MiddleLeft);
+        // One line high: a long name shrinks instead of breaking in two.
+        var name = ContentUi.Label(ContentUi.Stretch("Name", player.Transform, 110, 24, 24, 24), "", 44, ContentUi.PanelText, bold: true, alignment: Alignment.MiddleLeft);
 
         var gems = ContentUi.Rect("Gems", bar.Transform, new Vector2(1f, 0.5f), new Vector2(0, 0), new Vector2(300, 104), pivot: new Vector2(1f, 0.5f));
         ContentUi.Box(gems, Color.White, 52f, 5f, shadow: true);
@@ -90,6 +92,8 @@ internal static class MenuHome
         var icon = ContentUi.Sprite(gemIcon, "GemIcon");
         var count = ContentUi.Label(ContentUi.Stretch("Count", gems.Transform, 100, 0, 28, 0), "0", 56, ContentUi.PanelText, bold: true, alignment: Alignment.MiddleRight);
 
+        // The name label; the gem counter is the top bar panel's own.
+        bar.GameObject.AddComponent<ProfileLabels>().nameText = name;
         var topBar = bar.GameObject.AddComponent<UiTopBarPanel>();
         topBar.currencyText = count;
         topBar.currencyIcon = icon;

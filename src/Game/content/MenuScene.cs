@@ -3,6 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Scripts_.Dev_;
+using Scripts_.Fx_;
 using Scripts_.GameManager_;
 using Scripts_.General_;
 using Scripts_.Managers_;

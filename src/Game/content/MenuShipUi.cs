@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Scripts_.Fx_;
 using Scripts_.Art_;
 using Scripts_.Managers_;
 using Scripts_.Menu_;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Scripts_.Dev_;
+using Scripts_.Fx_;
 using Scripts_.Meta_;
 using Scripts_.Pools_;
 using Scripts_.Scene_;
@@ -11,8 +13,8 @@ namespace Scripts_.Content_;
 
 /// <summary>
 /// The objects that live for the whole run: the configuration root with the player profile and
-/// the menu-side pooler, the fade cover, the scene loader with its progress overlay, and the
-/// device check. The loader scene makes them; a run started
+/// the menu-side pooler, the fade cover, the scene loader with its progress overlay, the
+/// designers' panel and the device check. The loader scene makes them; a run started
 /// straight in another scene makes them there.
 /// </summary>
 public static class PersistentObjects
@@ -38,6 +40,7 @@ public static class PersistentObjects
         if (FadeObject == null) _fade = BuildFadeCover();
         if (SceneLoaderObject.Instance is not { IsAlive: true } && _loader is not { IsAlive: true }) _loader = BuildSceneLoader();
         if (GlobalReferences.Instance is not { IsAlive: true } && _globals is not { IsAlive: true }) _globals = BuildGlobalReferences();
+        if (DeveloperPanel.Instance is not { IsAlive: true }) DeveloperPanelTemplate.Build();
     }
 
     static GameObject? _globals;

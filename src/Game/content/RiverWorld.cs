@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Scripts_.Fx_;
 
 namespace Scripts_.Content_;
 

@@ -39,10 +39,8 @@ public static class ContentNames
     ];
 
     static readonly HashSet<string> _sprites = new(Sprites, StringComparer.Ordinal);
-    static readonly HashSet<string> _sounds = new(Sounds, StringComparer.Ordinal);
 
     public static bool IsKnownSprite(string? name) => name != null && _sprites.Contains(name);
-    public static bool IsKnownSound(string? name) => name != null && _sounds.Contains(name);
 
     public static string UnitHead(string kind) => "UnitHead_" + kind;
     public static string UnitBody(string kind) => "UnitBody_" + kind;

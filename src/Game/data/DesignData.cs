@@ -29,6 +29,9 @@ public sealed class DesignData
     [JsonIgnore] public float gameProgress;
     public float damageGrowthOnMergePercentage;
     public float attackSpeedGrowthOnMergePercentage;
+    /// <summary>Each merge shortens the attack interval by this share twice over (levels 2 and 3), so
+    /// a share of a half or more would leave a level-3 unit no interval at all.</summary>
+    public const float MaxAttackSpeedGrowthOnMerge = 0.5f;
     public float healthGrowthOnMergePercentage;
 
     public float Difficulty => difficultyCurve.Evaluate(gameProgress);
@@ -57,13 +60,25 @@ public sealed class DesignData
 
     public int GetSectionsCount() => GetCurrentLevel().sections.Count;
 
+    /// <summary>The cost given to a kind with no usable cost: more than any section's budget, so the
+    /// section's draw ends after that one enemy, and small enough that a running sum of the costs
+    /// drawn never overflows.</summary>
+    public const int MissingSpawnCost = LevelSectionData.MaxSpawnPoints + 1;
+
+    /// <summary>What one enemy of <paramref name="type"/> costs of a section's budget. The loader
+    /// refuses data without a positive cost; records built in code may still lack one, so a missing
+    /// or non-positive cost is logged and read as <see cref="MissingSpawnCost"/>.</summary>
     public int GetUnitSpawnPoint(UnitType type)
     {
         for (int i = 0; i < spawnDataList.Count; i++)
-            if (spawnDataList[i].type == type) return spawnDataList[i].spawnPoint;
-        // The loader refuses data that lacks a cost, so this only happens with hand-made records.
-        // A huge cost ends the section's draw instead of looping on a budget that never fills.
+        {
+            if (spawnDataList[i].type != type) continue;
+            int cost = spawnDataList[i].spawnPoint;
+            if (cost > 0) return cost;
+            Log.Error($"Spawn cost of unit type {type} is {cost}; it must be positive".Color(LogColor.red));
+            return MissingSpawnCost;
+        }
         Log.Error($"No spawn cost for unit type {type}".Color(LogColor.red));
-        return int.MaxValue;
+        return MissingSpawnCost;
     }
 }

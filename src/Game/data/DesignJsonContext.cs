@@ -6,7 +6,8 @@ namespace Scripts_.Managers_.GameData_;
 
 /// <summary>
 /// Reads the design files. Field names are the records' own; enumerations are written by exact member
-/// name; a field the records do not have is an error, so a misspelt name never passes silently.
+/// name; a field the records do not have is an error, so a misspelt name never passes silently;
+/// numbers must be finite.
 /// </summary>
 [JsonSourceGenerationOptions(
     IncludeFields = true,
@@ -14,7 +15,7 @@ namespace Scripts_.Managers_.GameData_;
     ReadCommentHandling = JsonCommentHandling.Skip,
     AllowTrailingCommas = true,
     WriteIndented = true,
-    Converters = [typeof(StrictEnumConverter), typeof(ColorHexConverter), typeof(Vector2PairConverter), typeof(IntPairConverter)])]
+    Converters = [typeof(StrictEnumConverter), typeof(ColorHexConverter), typeof(Vector2PairConverter), typeof(IntPairConverter), typeof(FiniteNumberConverter)])]
 [JsonSerializable(typeof(DesignFiles.DesignFile))]
 [JsonSerializable(typeof(DesignFiles.LevelsFile))]
 [JsonSerializable(typeof(UnitsData))]

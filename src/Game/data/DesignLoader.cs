@@ -95,8 +95,24 @@ public static class DesignLoader
 
         error = DesignValidator.ValidateBase(content) ?? DesignValidator.ValidateLevels(levels!, content);
         if (error != null) return DesignLoadResult.Failure(error);
+        LayOutLevels(levels!, content);
         error = DesignValidator.Validate(content);
         return error != null ? DesignLoadResult.Failure(error) : DesignLoadResult.Success(content);
+    }
+
+    /// <summary>The chapters' levels end to end in play order (entry 0 is global level 1), and the
+    /// chapter names. The file has been checked.</summary>
+    static void LayOutLevels(DesignFiles.LevelsFile file, DesignContent content)
+    {
+        var levels = content.designData.levelsData;
+        levels.Clear();
+        content.chapterNames.Clear();
+        foreach (var chapter in file.chapters)
+        {
+            content.chapterNames.Add(chapter.name);
+            foreach (var level in chapter.levels)
+                levels.Add(new LevelData { bossType = level.bossType, sections = level.sections });
+        }
     }
 
     static string? Missing(string file, string field, object? value) => value == null ? $"{file}: {field}: missing (null)" : null;
@@ -116,8 +132,10 @@ public static class DesignLoader
         }
         catch (JsonException e)
         {
-            // The reader's path ($.unitsDataList[3].range) names the entry and the field.
+            // The reader's path ($.unitsDataList[3].range) names the entry and the field, the line
+            // where to look in the file.
             string where = string.IsNullOrEmpty(e.Path) ? "" : " at " + e.Path;
+            if (e.LineNumber is long line) where += $" (line {line + 1})";
             error = $"{file}{where}: {FirstLine(e.Message)}";
             return null;
         }

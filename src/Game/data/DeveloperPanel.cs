@@ -1,25 +1,16 @@
 using Engine;
+using Scripts_.General_;
 
 namespace Scripts_.Dev_;
 
-/// <summary>The designers' run-time panel; it lives across scenes.</summary>
-public sealed class DeveloperPanel : Behaviour
+/// <summary>The designers' run-time panel; it lives across scenes. F1 opens and closes it too.</summary>
+public sealed class DeveloperPanel : SingletonDontDestroy<DeveloperPanel>
 {
-    public static DeveloperPanel? Instance { get; private set; }
-
     public GameObject? devPanel;
     public DesignElement? gameProgressElement;
 
-    protected override void OnCreate()
-    {
-        if (Instance != null && Instance != this && Instance.IsAlive)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
-    }
+    /// <summary>True while the panel is open.</summary>
+    public bool IsOpen => devPanel is { IsAlive: true } p && p.ActiveSelf;
 
     public void Show() => devPanel?.SetActive(true);
 
@@ -29,8 +20,10 @@ public sealed class DeveloperPanel : Behaviour
         devPanel?.SetActive(false);
     }
 
-    protected override void OnDestroyed()
+    protected override void OnFrame()
     {
-        if (Instance == this) Instance = null;
+        if (!Input.IsKeyPressed(Key.F1)) return;
+        if (IsOpen) Close();
+        else Show();
     }
 }

@@ -17,5 +17,9 @@ public sealed class LevelSectionData
     /// <summary>Not authored: the level set-up copies the level's boss into its last section.</summary>
     [JsonIgnore] public BossType bossType;
     public List<UnitSpawnChanceData> sectionUnitsData = new();
+    /// <summary>The section's enemy budget, 0 to <see cref="MaxSpawnPoints"/>.</summary>
     public int spawnPoints;
+
+    /// <summary>The largest budget the loader accepts.</summary>
+    public const int MaxSpawnPoints = 100_000;
 }

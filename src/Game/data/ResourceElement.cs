@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Routines;
+using Engine.UI;
 using Scripts_.Managers_;
 using System.Collections;
 using System.Globalization;
@@ -7,20 +8,15 @@ using System.Numerics;
 
 namespace Scripts_.Resource_;
 
-/// <summary>
-/// The heads-up counter of one resource. The widgets it paints (an icon image and a count label) are
-/// bound by the interface set-up; here they are the sprite name and the text those widgets show.
-/// </summary>
+/// <summary>The heads-up counter of one resource: an icon image and a count label.</summary>
 public sealed class ResourceElement : Behaviour
 {
     public ResourceType type;
-    /// <summary>Sprite name the icon image shows.</summary>
-    public string icon = "";
-    /// <summary>Text the count label shows.</summary>
-    public string countTxt = "";
+    /// <summary>The icon image; punched when coins arrive.</summary>
+    public Image? icon;
+    /// <summary>The count label.</summary>
+    public Text? countTxt;
     public ResourceSO? resource;
-    /// <summary>The icon's object; punched when coins arrive. Falls back to this object.</summary>
-    public Transform? iconObject;
     bool _init;
     Transform? _iconTf;
     Routine? _punch;
@@ -30,13 +26,17 @@ public sealed class ResourceElement : Behaviour
     {
         if (_init) return;
         _init = true;
-        _iconTf = iconObject ?? Transform;
+        _iconTf = icon != null ? icon.Transform : Transform;
         UpdateAmount();
-        icon = GameData.ResourceData?.GetResourceSprite(type) ?? "";
+        if (icon != null) icon.Sprite = GameData.ResourceData?.GetResourceSprite(type) ?? "";
         if (resource != null) resource.onValueChange += UpdateAmount;
     }
 
-    public void UpdateAmount() => countTxt = (resource?.Value ?? 0).ToString(CultureInfo.InvariantCulture);
+    public void UpdateAmount()
+    {
+        // The holder outlives the battle scene and keeps this subscription: a gone label is skipped.
+        if (countTxt is { IsAlive: true } label) label.Value = (resource?.Value ?? 0).ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>A punch of the icon's scale by 0.2 over 0.3 s, 5 swings, elasticity 0.5.</summary>
     public void PlayFeelEffect()

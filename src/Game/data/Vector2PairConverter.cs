@@ -12,10 +12,10 @@ public sealed class Vector2PairConverter : JsonConverter<Vector2>
         if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException("a pair is written [min, max]");
         reader.Read();
         if (reader.TokenType != JsonTokenType.Number) throw new JsonException("a pair is written [min, max]");
-        float a = reader.GetSingle();
+        float a = FiniteNumberConverter.ReadSingle(ref reader);
         reader.Read();
         if (reader.TokenType != JsonTokenType.Number) throw new JsonException("a pair is written [min, max]");
-        float b = reader.GetSingle();
+        float b = FiniteNumberConverter.ReadSingle(ref reader);
         reader.Read();
         if (reader.TokenType != JsonTokenType.EndArray) throw new JsonException("a pair has exactly two numbers");
         return new Vector2(a, b);

@@ -1,6 +1,7 @@
 using Engine;
 using Scripts_.Managers_.GameData_;
 using Scripts_.Save_;
+using Scripts_.General_;
 using Scripts_.Statics_;
 
 namespace Scripts_.Meta_;
@@ -9,10 +10,8 @@ namespace Scripts_.Meta_;
 /// The menu side's persistent root: the configuration records and their look-up tables. It creates
 /// the player profile, and once that has loaded, the object pooler and the audio and music managers.
 /// </summary>
-public sealed class GlobalReferences : Behaviour
+public sealed class GlobalReferences : SingletonDontDestroy<GlobalReferences>
 {
-    public static GlobalReferences? Instance { get; private set; }
-
     public GameConfig gameConfig = null!;
     public SpriteLibrary? spriteLibrary;
     /// <summary>Templates made by <see cref="OnInitilizeComplete"/>; bound by the loader scene's set-up.</summary>
@@ -35,13 +34,8 @@ public sealed class GlobalReferences : Behaviour
 
     protected override void OnCreate()
     {
-        if (Instance != null && Instance != this && Instance.IsAlive)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
+        base.OnCreate();
+        if (!IsAlive) return;
 
         var content = DesignContent.Current;
         if (content != null)
@@ -125,10 +119,5 @@ public sealed class GlobalReferences : Behaviour
         for (int i = 0; i < opponentProfileIcons.Count; i++)
             if (opponentProfileIcons[i] == name) return opponentProfileIcons[i];
         return null;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this) Instance = null;
     }
 }

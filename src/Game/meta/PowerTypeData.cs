@@ -10,4 +10,10 @@ public sealed class PowerTypeData
     public string Description = "";
     public PowerType Type;
     public CardRarity Rarity;
+
+    /// <summary>Kinds the battle's triple choice never offers (one has no power behind it).</summary>
+    public static readonly PowerType[] NeverOffered = [PowerType.TargetedDamageBuff, PowerType.JumpingAttackSpeedBuff];
+
+    /// <summary>Whether the battle's triple choice may offer this card.</summary>
+    public bool IsOffered => Array.IndexOf(NeverOffered, Type) < 0;
 }

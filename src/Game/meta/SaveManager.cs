@@ -2,6 +2,7 @@ using Engine;
 using Engine.Routines;
 using Engine.Storage;
 using Scripts_.Meta_;
+using Scripts_.Ui_;
 using System.Globalization;
 using System.Text.Json;
 
@@ -13,6 +14,8 @@ namespace Scripts_.Save_;
 /// </summary>
 public sealed class SaveManager : Behaviour
 {
+    static SaveManager() => Scripts_.Statics_.GameStatics.OnReset(static () => ToggleGlobalMusic = null);
+
     public const string SAVE_EXISTS_KEY = "SaveExists";
     public const string MAX_DECK_SIZE_KEY = "MaxDeckSize";
     public const string USERNAME_KEY = "Username";
@@ -70,9 +73,12 @@ public sealed class SaveManager : Behaviour
     public int opponentIconIndex;
     public string? opponentIconName;
 
-    /// <summary>How the clear's fade and music are played: given the step that reloads, it runs it when
-    /// the screen is black. Set by the interface; without one the reload follows a short pause.</summary>
-    public static Action<Action>? ClearTransition;
+    /// <summary>The music manager's switch (its ToggleGlobalMusic: true mutes): a clear switches the
+    /// music back on once the screen is black. Bound by the music manager when it starts.</summary>
+    public static Action<bool>? ToggleGlobalMusic;
+
+    /// <summary>The clear's fade to black: 0.1 s after a 0.25 s pause.</summary>
+    public const float ClearFadeDuration = 0.1f, ClearFadeDelay = 0.25f;
 
     /// <summary>Build index of the loader scene.</summary>
     public const int LoaderSceneIndex = 1;
@@ -137,6 +143,7 @@ public sealed class SaveManager : Behaviour
             battleDeckIDs = DecodeList(BATTLE_DECK_KEY);
             unlockedItems = DecodeList(UNLOCKED_ITEMS_KEY);
             DecodeLevels();
+            GiveLostLevels();
             Log.Info(LogPrefix + "Save data loaded successfully.");
         }
         _loaded = true;
@@ -218,14 +225,24 @@ public sealed class SaveManager : Behaviour
         PlayerPrefs.DeleteAll();
         _cleared = true;
         Log.Info(LogPrefix + "Save data cleared. Creating new game state on reload.");
-        if (ClearTransition != null) ClearTransition(Reload);
+        if (UiFadePanel.Instance is { IsAlive: true } fade)
+        {
+            fade.GameObject.SetActive(true);
+            fade.FadeToBlack(ClearFadeDuration, ClearFadeDelay, () =>
+            {
+                ToggleGlobalMusic?.Invoke(false);
+                Reload();
+            });
+        }
         else if (IsActiveAndEnabled) StartRoutine(ReloadAfterPause());
         else Reload();
     }
 
+    /// <summary>Without a fade cover (a bare profile in a tool or test), the same pause, then the reload.</summary>
     System.Collections.IEnumerator ReloadAfterPause()
     {
-        yield return new WaitForRealSeconds(0.35f);
+        yield return new WaitForRealSeconds(ClearFadeDelay + ClearFadeDuration);
+        ToggleGlobalMusic?.Invoke(false);
         Reload();
     }
 
@@ -267,9 +284,17 @@ public sealed class SaveManager : Behaviour
         }
     }
 
+    /// <summary>Every owned unit (unlocked or in the deck) whose level was lost plays at level 1,
+    /// rather than being a card the upgrade and the battle cannot read.</summary>
+    void GiveLostLevels()
+    {
+        for (int i = 0; i < unlockedItems.Count; i++) unitLevels.TryAdd(unlockedItems[i], 1);
+        for (int i = 0; i < battleDeckIDs.Count; i++) unitLevels.TryAdd(battleDeckIDs[i], 1);
+    }
+
     /// <summary>
     /// A damaged level record reads as an empty map. One whose arrays differ in length keeps the
-    /// pairs both arrays have (the owned units without a level get level 1 from the unlock repair).
+    /// pairs both arrays have (the owned units without a level then get level 1).
     /// </summary>
     void DecodeLevels()
     {

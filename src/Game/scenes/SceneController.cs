@@ -20,8 +20,6 @@ public static class SceneController
 
     static SceneController() => GameStatics.OnReset(static () => _progressLimit = 0f);
 
-    public static float ProgressLimit => _progressLimit;
-
     /// <summary>Loads <paramref name="targetScene"/> behind the overlay; <paramref name="onLoad"/>
     /// runs when the bar is full and the scene is allowed to activate.</summary>
     public static void StartLoadingTargetScene(SceneType targetScene, Action? onLoad)

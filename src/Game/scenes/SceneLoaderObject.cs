@@ -49,7 +49,11 @@ public sealed class SceneLoaderObject : SingletonDontDestroy<SceneLoaderObject>
         SceneManager.SceneLoaded += OnSceneLoaded;
     }
 
-    protected override void OnDestroyed() => SceneManager.SceneLoaded -= OnSceneLoaded;
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        SceneManager.SceneLoaded -= OnSceneLoaded;
+    }
 
     /// <summary>True from a change behind the overlay until its scene is built.</summary>
     public bool IsChanging => _changing;
@@ -79,6 +83,7 @@ public sealed class SceneLoaderObject : SingletonDontDestroy<SceneLoaderObject>
         if (loader != null) loader.Progression = 0f;
         if (!showProgress || loader == null)
         {
+            Time.TimeScale = 1f;
             SceneManager.LoadScene((int)scene);
             return;
         }
@@ -96,6 +101,9 @@ public sealed class SceneLoaderObject : SingletonDontDestroy<SceneLoaderObject>
             // swallowed by an invisible cover.
             if (UiFadePanel.Instance is { IsAlive: true } cover) cover.CoverNow();
             loader.panelObj?.SetActive(false);
+            // A pause belongs to the scene being left (it stays paused behind the overlay): the
+            // new one is built with time running.
+            Time.TimeScale = 1f;
         });
     }
 

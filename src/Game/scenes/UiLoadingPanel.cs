@@ -95,16 +95,17 @@ public sealed class UiLoadingPanel : Behaviour
         }
     }
 
+    // Looks only: the bar's pauses draw from the cosmetic generator so they never shift the game's draws.
     IEnumerator Stutter()
     {
         progressSpeed = DefaultProgressSpeed;
-        yield return new WaitForSeconds(Rng.Range(0.4f, 1f));
+        yield return new WaitForSeconds(Rng.Cosmetic.Range(0.4f, 1f));
         while (true)
         {
             progressSpeed = 0f;
-            yield return new WaitForSeconds(Rng.Range(0.2f, 0.6f));
+            yield return new WaitForSeconds(Rng.Cosmetic.Range(0.2f, 0.6f));
             progressSpeed = 1f;
-            yield return new WaitForSeconds(Rng.Range(0.8f, 2f));
+            yield return new WaitForSeconds(Rng.Cosmetic.Range(0.8f, 2f));
         }
     }
 

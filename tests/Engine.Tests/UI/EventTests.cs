@@ -138,6 +138,22 @@ public sealed class EventTests : UiFixture
         Assert.Equal(new[] { (true, true), (false, true), (false, true), (false, false), (false, false) }, seen);
     }
 
+    [Fact]
+    public void A_graphic_that_passes_touches_still_hears_its_press_but_leaves_it_to_the_world()
+    {
+        var canvas = ScreenCanvas();
+        var cover = Target("cover", canvas, new(540, 960));
+        cover.GetComponent<Image>()!.PassesTouches = true;
+        var seen = new List<(bool over, bool taken)>();
+        new GameObject("World").AddComponent<WorldTouch>().Seen = seen;
+
+        Tap(new Vector2(270, 480));
+
+        Assert.Equal(new[] { "cover.down", "cover.up", "cover.click" }, _log);
+        Assert.All(seen, s => Assert.False(s.taken));
+        Assert.Contains(seen, s => s.over);
+    }
+
     sealed class WorldTouch : Behaviour
     {
         public List<(bool, bool)> Seen = new();

@@ -70,6 +70,20 @@ public class SharedHelpersTests : GameFixture
     }
 
     [Fact]
+    public void Both_shuffles_deal_the_same_order_again_from_the_same_seed_whatever_the_looks_drew()
+    {
+        List<int> Deal(int cosmeticDraws)
+        {
+            Rng.Seed(42);
+            for (int i = 0; i < cosmeticDraws; i++) _ = Rng.Cosmetic.Value;
+            var deck = Enumerable.Range(0, 20).ToList();
+            var first = Utilities.Shuffle(deck);
+            return [.. first, .. ToolBox.Shuffle(first)];
+        }
+        Assert.Equal(Deal(0), Deal(17));
+    }
+
+    [Fact]
     public void Toolbox_shuffle_leaves_the_sequence_untouched()
     {
         Rng.Seed(5);
@@ -118,6 +132,18 @@ public class SharedHelpersTests : GameFixture
         Assert.Same(first, Keeper.Instance);
         Assert.True(first.GameObject.Persistent);
         Assert.False(second.IsAlive);
+    }
+
+    [Fact]
+    public void A_persistent_singleton_that_goes_leaves_room_for_a_new_one()
+    {
+        var first = new GameObject("a").AddComponent<Keeper>();
+        GameObject.Destroy(first.GameObject);
+        Frames(1);
+        Assert.Null(Keeper.Instance);
+        var next = new GameObject("b").AddComponent<Keeper>();
+        Assert.Same(next, Keeper.Instance);
+        Assert.True(next.IsAlive);
     }
 
     [Fact]

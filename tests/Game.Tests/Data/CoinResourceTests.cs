@@ -14,8 +14,9 @@ public sealed class CoinResourceTests : DataFixture
         new GameObject("data").AddComponent<GameData>();
         var coins = new ResourceController();
         coins.Load();
-        var counter = new GameObject("counter").AddComponent<ResourceElement>();
-        counter.type = ResourceType.Coin;
+        var hud = new GameObject("hud");
+        hud.AddComponent<Engine.UI.RectTransform>();
+        var counter = Scripts_.Content_.ResourceCounterTemplate.Build(hud.Transform, ResourceType.Coin, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero);
         counter.resource = coins.GetResource(ResourceType.Coin);
         counter.Init();
         return (coins, counter);
@@ -25,8 +26,8 @@ public sealed class CoinResourceTests : DataFixture
     public void A_fresh_store_shows_no_coins()
     {
         var (_, counter) = StartBattle();
-        Assert.Equal("0", counter.countTxt);
-        Assert.Equal("CoinIcon", counter.icon);
+        Assert.Equal("0", counter.countTxt!.Value);
+        Assert.Equal("CoinIcon", counter.icon!.Sprite);
     }
 
     [Fact]
@@ -37,11 +38,11 @@ public sealed class CoinResourceTests : DataFixture
         Assert.Equal(5, PlayerPrefs.GetInt("r_Coin"));
         coins.IncreaseResource(ResourceType.Coin, 5);
         Assert.Equal(10, PlayerPrefs.GetInt("r_Coin"));
-        Assert.Equal("10", counter.countTxt);
+        Assert.Equal("10", counter.countTxt!.Value);
 
         coins.IncreaseResource(ResourceType.Coin, -25);
         Assert.Equal(-15, PlayerPrefs.GetInt("r_Coin"));
-        Assert.Equal("-15", counter.countTxt);
+        Assert.Equal("-15", counter.countTxt!.Value);
     }
 
     [Fact]
@@ -50,7 +51,18 @@ public sealed class CoinResourceTests : DataFixture
         PlayerPrefs.SetInt("r_Coin", 42);
         var (coins, counter) = StartBattle();
         Assert.Equal(42, coins.GetResource(ResourceType.Coin)!.Value);
-        Assert.Equal("42", counter.countTxt);
+        Assert.Equal("42", counter.countTxt!.Value);
+    }
+
+    [Fact]
+    public void A_counter_whose_scene_has_gone_is_skipped_when_the_coins_change()
+    {
+        // The holder outlives the battle scene and keeps the old counter's subscription.
+        var (coins, counter) = StartBattle();
+        GameObject.Destroy(counter.GameObject);
+        Frames(1);
+        coins.IncreaseResource(ResourceType.Coin, 3);
+        Assert.Equal(3, PlayerPrefs.GetInt("r_Coin"));
     }
 
     [Fact]
@@ -69,8 +81,9 @@ public sealed class CoinResourceTests : DataFixture
         Frames(1);
         counter.PlayFeelEffect();
         Frames(3);
-        Assert.NotEqual(1f, counter.Transform.LocalScale.X);
+        Assert.NotEqual(1f, counter.icon!.Transform.LocalScale.X);
+        Assert.Equal(1f, counter.Transform.LocalScale.X); // the icon punches, not the plate
         Frames(30);
-        Assert.Equal(1f, counter.Transform.LocalScale.X, 5);
+        Assert.Equal(1f, counter.icon.Transform.LocalScale.X, 5);
     }
 }

@@ -3,6 +3,7 @@ using Engine.Storage;
 using Scripts_.Dev_;
 using Scripts_.Managers_;
 using Scripts_.Managers_.GameData_;
+using Scripts_.Managers_.Level_;
 using Scripts_.Save_;
 using Scripts_.Ship_;
 using Scripts_.Ship_.Ability_;
@@ -69,9 +70,34 @@ public sealed class DesignDataTests : DataFixture
         var d = LoadShipped().designData;
         Assert.Equal(2, d.GetUnitSpawnPoint(UnitType.UnitTruck));
         Assert.Equal(8, d.GetUnitSpawnPoint(UnitType.Tower3));
-        // A kind without a cost is logged and ends a section's draw instead of looping forever.
-        Assert.Equal(int.MaxValue, d.GetUnitSpawnPoint(UnitType.Rifle));
+        Assert.Equal(DesignData.MissingSpawnCost, d.GetUnitSpawnPoint(UnitType.Rifle));
         Assert.Contains("Rifle", LogText);
+    }
+
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData(null, 32)]
+    [InlineData(null, LevelSectionData.MaxSpawnPoints)]
+    [InlineData(0, 32)]
+    [InlineData(-4, LevelSectionData.MaxSpawnPoints)]
+    public void A_kind_without_a_usable_cost_ends_a_sections_draw_after_one_enemy_and_the_running_sum_stays_sound(int? cost, int budget)
+    {
+        // Records built in code, as a test or a tool would build them: the loader never checked them.
+        var d = new DesignData();
+        if (cost is int c) d.spawnDataList.Add(new UnitSpawnData { type = UnitType.UnitTruck, spawnPoint = c });
+        d.spawnDataList.Add(new UnitSpawnData { type = UnitType.Tower3, spawnPoint = 3 });
+
+        // The section's draw: at least one enemy, then on while the budget covers the running sum.
+        int sum = 0, drawn = 0;
+        do
+        {
+            sum += d.GetUnitSpawnPoint(UnitType.UnitTruck);
+            drawn++;
+        } while (budget >= sum && drawn < 1000);
+
+        Assert.Equal(1, drawn);
+        Assert.True(sum > budget);
+        Assert.Contains("UnitTruck", LogText);
     }
 
     [Fact]
@@ -162,27 +188,37 @@ public sealed class DesignDataTests : DataFixture
         Assert.Equal((int)CaptainType.B2, PlayerPrefs.GetInt("PlayerCaptain"));
     }
 
+    static DesignElement DesignerRow(float max, float min)
+    {
+        var go = new GameObject("dev");
+        using (World.Build())
+        {
+            var row = Scripts_.Content_.DeveloperPanelTemplate.Row(go.Transform);
+            row.maxValue = max;
+            row.minValue = min;
+            row.type = DesignElementType.GameProgress;
+            return row;
+        }
+    }
+
     [Fact]
     public void Designer_slider_shows_the_saved_value_and_saves_at_least_the_minimum()
     {
         PlayerSave.SetDesignerValue(DesignElementType.GameProgress, 7.5f);
-        var go = new GameObject("dev");
-        DesignElement element;
-        using (World.Build())
-        {
-            element = go.AddComponent<DesignElement>();
-            element.maxValue = 10;
-            element.minValue = 1;
-            element.type = DesignElementType.GameProgress;
-        }
-        Assert.Equal("GameProgress", element.elementNameTxt);
-        Assert.Equal("7.5", element.sliderValueTxt);
-        Assert.Equal(0.75f, element.slider, 5);
+        var element = DesignerRow(10, 1);
+        Assert.Equal("GameProgress", element.elementNameTxt!.Value);
+        Assert.Equal("7.5", element.sliderValueTxt!.Value);
+        Assert.Equal(0.75f, element.slider!.Value, 5);
         Assert.Equal(7.5f, PlayerPrefs.GetFloat("design_GameProgress"));
 
         element.OnValueChange(0f);
         Assert.Equal(1f, PlayerPrefs.GetFloat("design_GameProgress"));
-        Assert.Equal("1.0", element.sliderValueTxt);
+        Assert.Equal("1.0", element.sliderValueTxt.Value);
+
+        // A move of the slider widget itself saves too.
+        element.slider.Value = 0.5f;
+        Assert.Equal(5f, PlayerPrefs.GetFloat("design_GameProgress"));
+        Assert.Equal("5.0", element.sliderValueTxt.Value);
     }
 
     [Fact]
@@ -190,11 +226,9 @@ public sealed class DesignDataTests : DataFixture
     {
         // With a maximum of 0 the slider sits at 0 and setting it writes that position back.
         PlayerSave.SetDesignerValue(DesignElementType.GameProgress, 3f);
-        var go = new GameObject("dev");
-        DesignElement element;
-        using (World.Build()) element = go.AddComponent<DesignElement>();
-        Assert.Equal(0f, element.slider);
-        Assert.Equal("0.0", element.sliderValueTxt);
+        var element = DesignerRow(0, 0);
+        Assert.Equal(0f, element.slider!.Value);
+        Assert.Equal("0.0", element.sliderValueTxt!.Value);
         Assert.Equal(0f, PlayerPrefs.GetFloat("design_GameProgress"));
     }
 }

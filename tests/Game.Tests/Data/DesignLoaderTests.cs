@@ -60,11 +60,36 @@ public sealed class DesignLoaderTests : DataFixture, IDisposable
     [InlineData("design.json", "{ \"type\": \"Tank\", \"spawnPoint\": 6 }", "{ \"type\": 5, \"spawnPoint\": 6 }", "design.json|spawnDataList[4].type")]
     [InlineData("levels.json", "\"bossType\": \"None\"", "\"bossType\": \"None, Train\"", "levels.json|chapters[0].levels[0].bossType")]
     [InlineData("cards.json", "\"StunDuration\",\n          \"valueType\": \"Float\",\n          \"baseValue\": 0.25", "\"StunDuration\",\n          \"valueType\": \"Float\",\n          \"baseValue\": 0", "cards.json|Frost Warden|StunDuration|baseValue")]
+    // A kind twice (the look-ups would ignore the second), or a kind with no record.
+    [InlineData("aoe.json", "{ \"type\": \"B2\",           \"range\": 4.5 }", "{ \"type\": \"ShipMissile\",  \"range\": 4.5 }", "aoe.json|aoeDataList[2]|type|ShipMissile|two")]
+    [InlineData("ships.json", "{ \"type\": \"Frenzy\", \"captainTemplateName\": \"Captain_Frenzy\" }", "{ \"type\": \"B2\", \"captainTemplateName\": \"Captain_Frenzy\" }", "ships.json|captainsData[1]|type|B2")]
+    [InlineData("ships.json", ",\n    { \"type\": \"Missile\", \"upgradesCosts\": [100, 250, 500, 800, 1000, 1200] }", "", "ships.json|shipDataList|Missile")]
+    [InlineData("aoe.json", ",\n    { \"type\": \"EnemyRpg\",     \"range\": 2.0 }", "", "aoe.json|aoeDataList|EnemyRpg")]
+    // A budget or cost past the cap would let a running sum of costs overflow.
+    [InlineData("levels.json", "\"spawnPoints\": 32", "\"spawnPoints\": 2000000000", "levels.json|spawnPoints|100000")]
+    [InlineData("design.json", "\"spawnPoint\": 3", "\"spawnPoint\": 2000000000", "design.json|spawnDataList[1]|spawnPoint|100000")]
+    // Too large for its type: the reader would make it infinity.
+    [InlineData("units.json", "\"type\": \"Tank\",       \"range\": 17", "\"type\": \"Tank\",       \"range\": 1e39", "units.json|unitsDataList[|range|1e39|finite")]
+    [InlineData("units.json", "\"type\": \"Tank\",       \"range\": 17", "\"type\": \"Tank\",       \"range\": -1e400", "units.json|unitsDataList[|range|-1e400|finite")]
+    [InlineData("levels.json", "\"densityX\": [2.5, 3.5]", "\"densityX\": [2.5, 1e400]", "levels.json|densityX|1e400|finite")]
     public void A_broken_file_names_the_file_entry_and_field(string file, string from, string to, string expected)
     {
         Edit(file, from, to);
         string error = LoadError();
         foreach (var word in expected.Split('|')) Assert.Contains(word, error);
+    }
+
+    [Theory]
+    [InlineData("\"type\": \"Tank\",       \"range\": 17", "\"type\": \"Tank\",       \"range\": 17 17")] // a value too many
+    [InlineData("\"type\": \"Tank\",       \"range\": 17", "\"type\": \"Tank\"       \"range\": 17")]   // a comma missing
+    public void A_syntax_error_names_the_line_it_is_on(string from, string to)
+    {
+        string text = File.ReadAllText(Path.Combine(_dir, "units.json"));
+        int line = text[..text.IndexOf(from, StringComparison.Ordinal)].Count(c => c == '\n') + 1;
+        Edit("units.json", from, to);
+        string error = LoadError();
+        Assert.Contains("units.json", error);
+        Assert.Contains($"line {line}", error);
     }
 
     [Fact]

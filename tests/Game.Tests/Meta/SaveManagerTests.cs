@@ -186,14 +186,15 @@ public sealed class SaveManagerTests : ProfileFixture
     }
 
     [Theory]
-    // stored level text → pairs read back ("id:level,...")
-    [InlineData("{\"keys\":[1,2],\"values\":[3,4]}", "1:3,2:4")]
-    [InlineData("{\"keys\":[1,2,1],\"values\":[3,4,5]}", "1:5,2:4")]   // a later duplicate wins
-    [InlineData("{\"keys\":[1,2,3],\"values\":[3]}", "1:3")]           // arrays of different length keep the common pairs
-    [InlineData("{\"keys\":[1],\"values\":[3,9,9]}", "1:3")]
-    [InlineData("{\"keys\":[1,2]}", "")]
-    [InlineData("garbage{", "")]
-    [InlineData("", "")]
+    // stored level text → pairs read back ("id:level,..."); the player owns 1 to 4, whose lost levels read as 1
+    [InlineData("{\"keys\":[1,2],\"values\":[3,4]}", "1:3,2:4,3:1,4:1")]
+    [InlineData("{\"keys\":[1,2,1],\"values\":[3,4,5]}", "1:5,2:4,3:1,4:1")]   // a later duplicate wins
+    [InlineData("{\"keys\":[1,2,3],\"values\":[3]}", "1:3,2:1,3:1,4:1")]       // arrays of different length keep the common pairs
+    [InlineData("{\"keys\":[1],\"values\":[3,9,9]}", "1:3,2:1,3:1,4:1")]
+    [InlineData("{\"keys\":[7,2],\"values\":[2,3]}", "7:2,2:3,1:1,3:1,4:1")]   // a level of a unit not owned stays
+    [InlineData("{\"keys\":[1,2]}", "1:1,2:1,3:1,4:1")]
+    [InlineData("garbage{", "1:1,2:1,3:1,4:1")]
+    [InlineData("", "1:1,2:1,3:1,4:1")]
     public void A_damaged_level_record_reads_as_a_repaired_map(string stored, string expected)
     {
         StartGame().Save();
@@ -295,24 +296,6 @@ public sealed class SaveManagerTests : ProfileFixture
         int lastCreated = LogText.LastIndexOf("No save file found", StringComparison.Ordinal);
         int cleared = LogText.IndexOf("Save data cleared", StringComparison.Ordinal);
         Assert.True(lastCreated > cleared);
-    }
-
-    [Fact]
-    public void The_clear_hands_its_reload_to_the_transition_when_there_is_one()
-    {
-        Action? reload = null;
-        SaveManager.ClearTransition = next => reload = next;
-        try
-        {
-            var p = StartGame();
-            p.ClearSaveData();
-            Assert.NotNull(reload);
-            Assert.NotNull(SaveManager.Instance);
-            reload!();
-            Frames(1);
-            Assert.Null(SaveManager.Instance);
-        }
-        finally { SaveManager.ClearTransition = null; }
     }
 
     [Fact]

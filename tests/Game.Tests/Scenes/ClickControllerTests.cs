@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI;
 using Scripts_.Interfaces_;
 using Scripts_.Managers_;
 using Scripts_.Save_;
@@ -181,6 +182,36 @@ public sealed class ClickControllerTests : InputFixture
         Pointer(new Vector2(onSlot.X, onSlot.Y), false);
         Frames(1);
         Assert.Equal(["click"], slot.Calls);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_press_under_an_invisible_button_over_the_battlefield_reaches_the_world_only_when_the_button_passes_touches(bool passes)
+    {
+        // The captain's ability button: a transparent button spread over the whole battlefield.
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var canvas = new GameObject("HUD");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasInput>();
+        var cover = new GameObject("AbilityArea", canvas.Transform);
+        var rt = cover.AddComponent<RectTransform>();
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.SizeDelta = Vector2.Zero;
+        var image = cover.AddComponent<Image>();
+        image.Color = Color.White.WithAlpha(0f);
+        image.PassesTouches = passes;
+        int buttonClicks = 0;
+        cover.AddComponent<Button>().OnClick.AddListener(() => buttonClicks++);
+        var slot = Target("slot", Vector2.Zero, 2f);
+        Frames(1);
+
+        Hold(1, 1.0 / 60.0);
+
+        Assert.Equal(1, buttonClicks); // the button hears its press either way
+        Assert.Equal(passes ? ["click"] : Array.Empty<string>(), slot.Calls);
     }
 
     [Fact]

@@ -31,6 +31,74 @@ public sealed class MenuFlowTests : SceneFixture
     }
 
     [Fact]
+    public void The_top_bar_shows_the_players_name_and_gem_balance_and_follows_changes()
+    {
+        OpenMenu();
+        var profile = SaveManager.Instance!;
+        Engine.UI.Text Label(string name) => GameObject.Find(name)!.GetComponent<Engine.UI.Text>()!;
+        Assert.Matches("^Player_[0-9]{5}$", Label("Name").Value);
+        Assert.Equal(profile.username, Label("Name").Value);
+        Assert.Equal(profile.gems.ToString(System.Globalization.CultureInfo.InvariantCulture), Label("Count").Value);
+        profile.ModifyGems(727);
+        Assert.Equal(profile.gems.ToString(System.Globalization.CultureInfo.InvariantCulture), Label("Count").Value);
+    }
+
+    [Fact]
+    public void The_menu_and_the_battle_show_the_saved_chapter_and_level()
+    {
+        PlayerSave.ChapterLevel = 2;
+        PlayerSave.Level = 5;
+        OpenMenu();
+        Assert.Equal("CHAPTER 2", GameObject.Find("ChapterNumber")!.GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal("5 / 10", GameObject.Find("LevelProgress")!.GetComponent<Engine.UI.Text>()!.Value);
+        SceneManager.LoadSceneNow((int)SceneType.Game);
+        for (int i = 0; i < 120 && GameObject.Find("Level") == null; i++) Frames(1);
+        Assert.Equal("LEVEL 5", GameObject.Find("Level")!.GetComponent<Engine.UI.Text>()!.Value);
+    }
+
+    [Fact]
+    public void F1_opens_the_designers_panel_with_the_progress_slider_and_its_button_closes_it()
+    {
+        OpenMenu();
+        var dev = Scripts_.Dev_.DeveloperPanel.Instance!;
+        Assert.False(dev.IsOpen);
+        PressKey(Key.F1);
+        Frames(1);
+        Assert.True(dev.IsOpen);
+        var row = dev.gameProgressElement!;
+        Assert.Equal("GameProgress", row.elementNameTxt!.Value);
+        Assert.Equal("0.0", row.sliderValueTxt!.Value);
+        Tap(ScreenCentre("CloseButton"));
+        Assert.False(dev.IsOpen);
+    }
+
+    [Fact]
+    public void Clearing_the_data_fades_to_black_then_switches_the_music_on_and_starts_again_at_the_loader()
+    {
+        OpenMenu();
+        var fade = UiFadePanel.Instance!;
+        var music = new List<(bool mute, float coverAlpha)>();
+        SaveManager.ToggleGlobalMusic = mute => music.Add((mute, fade.Alpha));
+        float coverAtReload = -1f;
+        SceneManager.SceneLoaded += i => { if (i == (int)SceneType.Loader) coverAtReload = fade.Alpha; };
+
+        SaveManager.Instance!.ClearSaveData();
+        Frames(12); // 0.2 s: still the pause before the fade
+        Assert.Equal(0f, fade.Alpha);
+        Assert.True(fade.BlocksInput); // but no more taps on the menu
+        Assert.Equal((int)SceneType.Menu, Active);
+        Assert.True(RunUntilScene(SceneType.Loader, 60));
+
+        Assert.Equal([(false, 1f)], music);
+        Assert.Equal(1f, coverAtReload);
+        Frames(1);
+        Assert.False(fade.GameObject.ActiveInHierarchy); // the loading screen shows, under its own cover
+        // No profile any more: a first start, straight into the first battle.
+        Assert.True(RunUntilScene(SceneType.Game));
+        Assert.True(PlayerSave.IsFirstEnter);
+    }
+
+    [Fact]
     public void Play_sets_the_campaign_and_opens_the_battle_behind_the_fade_cover()
     {
         OpenMenu();
@@ -103,6 +171,25 @@ public sealed class MenuFlowTests : SceneFixture
     }
 
     [Fact]
+    public void Leaving_a_paused_battle_opens_a_menu_whose_cover_clears_and_time_runs_again()
+    {
+        PlayerSave.IsFirstEnter = false;
+        SceneManager.LoadSceneNow((int)SceneType.Game);
+        for (int i = 0; i < 120 && UIManager.Instance?.IsStarted != true; i++) Frames(1);
+        Frames(40);
+        Time.TimeScale = 0f; // the pause panel stops the battle
+        PressKey(Key.Escape);
+        Frames(10);
+        Assert.Equal(0f, Time.TimeScale); // the battle stays stopped behind the progress bar
+        Assert.True(RunUntilScene(SceneType.Menu, 300));
+        for (int i = 0; i < 200 && (UiFadePanel.Instance!.Alpha > 0f || UiFadePanel.Instance.BlocksInput); i++) Frames(1);
+        Assert.Equal(0f, UiFadePanel.Instance!.Alpha);
+        Assert.False(UiFadePanel.Instance.BlocksInput);
+        Assert.True(GameObject.Find("MenuPanel")!.ActiveInHierarchy);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void With_the_input_gate_closed_play_does_nothing()
     {
         OpenMenu();
@@ -130,7 +217,7 @@ public sealed class MenuFlowTests : SceneFixture
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_battle_goes_back_to_the_menu_by_its_button_or_by_escape_and_the_next_start_opens_the_menu(bool byKey)
+    public void The_battle_goes_back_to_the_menu_by_its_button_or_by_escape_and_the_first_battle_stays_to_be_played(bool byKey)
     {
         PlayerSave.IsFirstEnter = true;
         SceneManager.LoadSceneNow((int)SceneType.Loader);
@@ -142,7 +229,17 @@ public sealed class MenuFlowTests : SceneFixture
         else Tap(ScreenCentre("MenuButton"));
         Assert.True(RunUntilScene(SceneType.Menu, 200));
         Assert.Equal(GameMode.PVE, GameStaticData.GameMode);
+        Assert.True(PlayerSave.IsFirstEnter);
+    }
+
+    [Fact]
+    public void Only_the_end_of_a_campaign_battle_marks_the_first_battle_played_and_the_next_start_opens_the_menu()
+    {
+        PlayerSave.IsFirstEnter = true;
+        GameScene.OnPveBattleEnded();
         Assert.False(PlayerSave.IsFirstEnter);
+        SceneManager.LoadSceneNow((int)SceneType.Loader);
+        Assert.True(RunUntilScene(SceneType.Menu));
     }
 
     [Fact]

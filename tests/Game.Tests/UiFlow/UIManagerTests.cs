@@ -139,10 +139,13 @@ public sealed class UIManagerTests : GameFixture
         Assert.Equal([UiPanelType.Username, UiPanelType.Menu, UiPanelType.TopBar, UiPanelType.BottomBar], _shown);
     }
 
-    [Fact]
-    public void The_status_line_fades_in_holds_for_the_cooldown_and_fades_out()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void The_status_line_fades_in_holds_for_the_cooldown_and_fades_out(float timeScale)
     {
         var manager = Manager(false);
+        Time.TimeScale = timeScale;
         var line = new GameObject("Status");
         manager.statusTextCanvasGroup = line.AddComponent<CanvasGroup>();
         manager.statusText = line.AddComponent<Text>();
@@ -157,11 +160,14 @@ public sealed class UIManagerTests : GameFixture
         Assert.Equal(0f, manager.statusTextCanvasGroup.Alpha);
     }
 
-    [Fact]
-    public void The_standard_entrance_closes_the_gate_while_the_panel_fades_in()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)] // a panel opened while the game is paused
+    public void The_standard_entrance_closes_the_gate_while_the_panel_fades_in(float timeScale)
     {
         var manager = Manager(false);
         Frames(1);
+        Time.TimeScale = timeScale;
         var group = new GameObject("Panel").AddComponent<CanvasGroup>();
         UIManager.PlayStandardEntrance(group);
         Assert.Equal(0f, group.Alpha);

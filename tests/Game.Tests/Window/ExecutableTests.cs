@@ -48,6 +48,14 @@ public sealed class ExecutableTests(ITestOutputHelper output)
     [InlineData("--scene", "harbour")]
     [InlineData("--mode", "coop")]
     [InlineData("--seed", "x")]
+    [InlineData("--seed", "-3")]
+    [InlineData("--level", "11")]
+    [InlineData("--level", "99999")]
+    [InlineData("--chapter", "0")]
+    [InlineData("--chapter", "two")]
+    [InlineData("--chapter", "2", "--level", "0")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
     public void Bad_command_line_prints_the_usage_and_exits_with_2(params string[] args)
     {
         var run = GameProcess.Run(Timeout, args);
@@ -57,21 +65,74 @@ public sealed class ExecutableTests(ITestOutputHelper output)
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("Usage:", all);
         Assert.Contains("--headless", all);
+        string message = all.Split("Usage:")[0];
+        Assert.Contains(args, a => a.Trim().Length > 0 && message.Contains(a)); // the message names what it refuses
         Assert.DoesNotContain("Exception", all);
         Assert.DoesNotContain("   at ", all);
+        Assert.DoesNotContain("System.", all);
+        Assert.DoesNotContain("UInt64", all);
     }
 
     [Theory]
+    // flags → chapter, level reported at exit
+    [InlineData("--chapter 2 --level 5", 2, 5)]
+    [InlineData("--chapter 3", 3, 1)]
+    [InlineData("--level 10", 1, 10)]
+    [InlineData("", 1, 1)]
+    public void Chapter_and_level_set_where_the_run_starts(string flags, int chapter, int level)
+    {
+        using var dir = new TempFolder();
+        var args = new List<string> { "--headless", "--frames", "30", "--data-dir", dir.Path, "--scene", "game" };
+        args.AddRange(flags.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        var run = GameProcess.Run(Timeout, [.. args]);
+        output.WriteLine(run.StdErr);
+
+        Assert.Equal(0, run.ExitCode);
+        var report = run.Report();
+        Assert.Equal(chapter, report.GetProperty("chapter").GetInt32());
+        Assert.Equal(level, report.GetProperty("level").GetInt32());
+    }
+
+    [Fact]
+    public void A_seed_repeats_the_first_starts_draws_and_without_one_each_run_draws_afresh()
+    {
+        // The new player's name is the first start's draw, and the save file keeps it.
+        string NameAfterFirstStart(params string[] seed)
+        {
+            using var dir = new TempFolder();
+            var run = GameProcess.Run(Timeout, ["--headless", "--frames", "5", "--data-dir", dir.Path, "--scene", "menu", .. seed]);
+            Assert.Equal(0, run.ExitCode);
+            using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir.Path, "prefs.json")));
+            return prefs.RootElement.GetProperty("strings").GetProperty("Username").GetString()!;
+        }
+        Assert.Equal(NameAfterFirstStart("--seed", "7"), NameAfterFirstStart("--seed", "7"));
+        var unseeded = new HashSet<string> { NameAfterFirstStart(), NameAfterFirstStart(), NameAfterFirstStart() };
+        Assert.True(unseeded.Count > 1, "three runs without a seed drew the same name");
+    }
+
+    [Theory]
+    // --scene, --mode → the mode played (the menu always plays the campaign)
+    [InlineData("game", "pvp", "pvp")]
+    [InlineData("game", "pve", "pve")]
+    [InlineData("menu", "pvp", "pve")]
+    [InlineData("", "pvp", "pve")] // the loader opens the guided first battle
+    public void The_exit_line_reports_the_mode_played(string scene, string mode, string played)
+    {
+        using var dir = new TempFolder();
+        var args = new List<string> { "--headless", "--frames", "10", "--data-dir", dir.Path, "--mode", mode };
+        if (scene != "") args.AddRange(["--scene", scene]);
+        var run = GameProcess.Run(Timeout, [.. args]);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(played, run.Report().GetProperty("mode").GetString());
+    }
+
+    [SkippableTheory]
     [InlineData("units.json", "{ \"unitsDataList\": [ { \"id\": 1, ", false)] // cut off mid-file
     [InlineData("levels.json", "not json at all", false)]
     [InlineData("units.json", "{ \"unitsDataList\": [ { \"id\": 1, ", true)] // the window opens hidden meanwhile
     public void Broken_design_data_stops_the_start_with_a_message_naming_the_file(string file, string content, bool window)
     {
-        if (window && !HasDisplay())
-        {
-            output.WriteLine("Skipped: no display (DISPLAY is not set).");
-            return;
-        }
+        Skip.If(window && !HasDisplay(), "no display (DISPLAY is not set)");
         using var dir = new TempFolder();
         string design = Path.Combine(dir.Path, "design");
         Directory.CreateDirectory(design);
@@ -95,19 +156,15 @@ public sealed class ExecutableTests(ITestOutputHelper output)
     {
         var run = GameProcess.Run(Timeout, "--help");
         Assert.Equal(0, run.ExitCode);
-        foreach (var flag in new[] { "--headless", "--frames", "--screenshot", "--seed", "--data-dir", "--scene", "--mode", "--level", "--autoplay" })
+        foreach (var flag in new[] { "--headless", "--frames", "--screenshot", "--seed", "--data-dir", "--scene", "--mode", "--level", "--chapter", "--autoplay" })
             Assert.Contains(flag, run.StdOut);
         Assert.DoesNotContain("--bench-sprites", run.StdOut);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Window_with_a_sound_device_streams_through_and_exits_cleanly()
     {
-        if (!HasDisplay() || !OperatingSystem.IsLinux())
-        {
-            output.WriteLine("Skipped: needs a display and Linux's sound library.");
-            return;
-        }
+        Skip.IfNot(HasDisplay() && OperatingSystem.IsLinux(), "needs a display and Linux's sound library");
         // A sound library set to its null device stands in for a sound card: the stream and its
         // callback thread run as on a real machine.
         using var dir = new TempFolder();
@@ -122,14 +179,10 @@ public sealed class ExecutableTests(ITestOutputHelper output)
         output.WriteLine(run.StdErr.Contains("No sound device") ? "(no sound library here: ran silent)" : "(sound stream open)");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Without_a_display_the_window_mode_explains_instead_of_crashing()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            output.WriteLine("Skipped: only Linux can lack a display.");
-            return;
-        }
+        Skip.IfNot(OperatingSystem.IsLinux(), "only Linux can lack a display");
         using var dir = new TempFolder();
         var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
         var run = GameProcess.Run(Timeout, noDisplay, "--frames", "5", "--data-dir", dir.Path);
@@ -139,14 +192,10 @@ public sealed class ExecutableTests(ITestOutputHelper output)
         Assert.DoesNotContain("   at ", run.StdErr);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Window_runs_the_frames_and_saves_a_screenshot_with_a_picture_in_it()
     {
-        if (!HasDisplay())
-        {
-            output.WriteLine("Skipped: no display (DISPLAY is not set); run under xvfb-run to include the window test.");
-            return;
-        }
+        Skip.IfNot(HasDisplay(), "no display (DISPLAY is not set); run under xvfb-run to include the window test");
         using var dir = new TempFolder();
         string shot = dir.File("shot.png");
         var run = GameProcess.Run(Timeout, "--frames", "120", "--screenshot", shot, "--data-dir", dir.Path);

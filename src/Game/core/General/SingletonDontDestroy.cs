@@ -21,4 +21,10 @@ public abstract class SingletonDontDestroy<T> : Behaviour where T : SingletonDon
         Instance = (T)this;
         GameObject.DontDestroyOnLoad(GameObject);
     }
+
+    /// <summary>Subclasses that override this call it too.</summary>
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Routines;
+using Scripts_.General_;
 using Scripts_.Statics_;
 
 namespace Scripts_.Pools_;
@@ -10,14 +11,10 @@ namespace Scripts_.Pools_;
 /// The menu-side pooler of one-shot particle objects and popups, kept alive across scenes. Objects
 /// are pulled by sorting tag or by template and come back on their own when deactivated.
 /// </summary>
-public sealed class ObjectPooler : Behaviour
+public sealed class ObjectPooler : SingletonDontDestroy<ObjectPooler>
 {
-    static ObjectPooler() => GameStatics.OnReset(static () => Instance = null);
-
     // The hand-back waits this long so that it never runs inside the deactivation that caused it.
     static readonly WaitForRealSeconds _pushBackDelay = new(0.002f);
-
-    public static ObjectPooler? Instance { get; private set; }
 
     /// <summary>Group the sleeping objects of each kind under a parent object of their own.</summary>
     public bool UseParentTransforms;
@@ -31,13 +28,8 @@ public sealed class ObjectPooler : Behaviour
 
     protected override void OnCreate()
     {
-        if (Instance != null && Instance != this && Instance.IsAlive)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
+        base.OnCreate();
+        if (!IsAlive) return;
 
         TagTypeLookup = new Dictionary<string, PoolableType>();
         TemplateTypeLookup = new Dictionary<Template, PoolableType>();

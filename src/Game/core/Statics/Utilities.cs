@@ -2,16 +2,13 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.Routines;
+using Engine.UI;
 
 namespace Scripts_.Statics_;
 
 public static class Utilities
 {
     public const float TAU = 6.2831855f;
-
-    /// <summary>Time-seeded generator used only by <see cref="Shuffle{T}"/>, apart from the game's
-    /// seedable draws so that shuffling a list never shifts them.</summary>
-    public static readonly RandomGenerator random = new(RandomGenerator.TimeSeed());
 
     // One wait object per distinct delay ever asked for; waits are immutable, so routines share them.
     static readonly List<WaitData> _waits = new(32);
@@ -29,16 +26,31 @@ public static class Utilities
         return wait;
     }
 
-    /// <summary>Shuffles <paramref name="list"/> in place and returns a copy in the new order.</summary>
+    /// <summary>Shuffles <paramref name="list"/> in place and returns a copy in the new order. Draws from
+    /// the seeded generator, so a seeded run deals the same card offers.</summary>
     public static List<T> Shuffle<T>(IList<T> list)
     {
         int count = list.Count;
         for (int i = 0; i < count - 1; i++)
         {
-            int j = random.Range(i, count);
+            int j = Rng.Range(i, count);
             (list[i], list[j]) = (list[j], list[i]);
         }
         return new List<T>(list);
+    }
+
+    /// <summary>Where to put an interface element (its Transform.Position) so it sits over a world point:
+    /// the point goes to the screen through <paramref name="camera"/>, then back onto the plane of
+    /// <paramref name="canvasRect"/> (through the same camera unless the canvas is a screen overlay,
+    /// whose space is screen pixels with y up; its scaling is in the element's parents).</summary>
+    public static Vector3 WorldToCanvasPosition(Vector3 worldPos, Canvas canvas, RectTransform canvasRect, Camera camera)
+    {
+        var s = camera.WorldToScreenPoint(worldPos);
+        float planeZ = canvasRect.Transform.Position.Z;
+        if (canvas.RootCanvas.RenderMode == CanvasRenderMode.ScreenOverlay)
+            return new Vector3(s.X, Screen.Height - s.Y, planeZ);
+        float depth = camera.Transform.Position.Z - planeZ;
+        return camera.ScreenToWorldPoint(new Vector3(s.X, s.Y, depth));
     }
 
     /// <summary>True when the point lies outside the camera's view or behind it.</summary>

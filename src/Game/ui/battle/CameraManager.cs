@@ -111,9 +111,6 @@ public sealed class CameraManager : SingletonInScene<CameraManager>
         if (captainCamera != null && show != null) captainCamera.OrthographicSize = show.LensSize;
     }
 
-    /// <summary>The live view: the preparation camera during a preparation, the fight camera otherwise.</summary>
-    public VirtualCamera? CurrentVirtualCamera => IsPreparation ? preparationSceneVirtualCam : fightSceneVirtualCam;
-
     /// <summary>Shakes the current view's camera target; it returns to its place when the shake ends.</summary>
     public void Shake()
     {

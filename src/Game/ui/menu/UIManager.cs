@@ -56,7 +56,8 @@ public sealed class UIManager : Behaviour
     {
         ShowPanel(UiPanelType.Fade);
         while (SaveManager.Instance == null) yield return null;
-        yield return new WaitForSeconds(0.25f);
+        // Real time: a scene opened from a paused one must still clear its cover.
+        yield return new WaitForRealSeconds(0.25f);
         UiFadePanel.Instance?.Fade(0f, 0.5f, 0f, null);
         if (isGameplay)
         {
@@ -106,7 +107,7 @@ public sealed class UIManager : Behaviour
     /// <summary>Button handlers of the menu panels return at once while the gate is closed.</summary>
     public static bool InputBlocked => Instance is { IsAlive: true } m && !m.IsRaycasterEnabled();
 
-    /// <summary>Shows a short line on the status label, then fades it out after <paramref name="cooldown"/> seconds.</summary>
+    /// <summary>Shows a short line on the status label, then fades it out after <paramref name="cooldown"/> real seconds.</summary>
     public void SetStatusText(string message, float cooldown)
     {
         var group = statusTextCanvasGroup;
@@ -118,6 +119,7 @@ public sealed class UIManager : Behaviour
             .Append(Tween.Value(0f, 1f, 0.1f, a => group.Alpha = a))
             .AppendInterval(cooldown)
             .Append(Tween.Value(1f, 0f, 0.1f, a => group.Alpha = a))
+            .SetUpdate(true)
             .SetTarget(group);
     }
 
@@ -144,8 +146,8 @@ public sealed class UIManager : Behaviour
     public void ShowWinPanelTest() => ShowPanel(UiPanelType.Win);
 
     /// <summary>
-    /// The entrance most menu panels play when enabled: transparent, gate closed, a 0.25 s fade in,
-    /// gate open again.
+    /// The entrance most menu panels play when enabled: transparent, gate closed, a 0.25 s fade in
+    /// (on real time), gate open again.
     /// </summary>
     public static void PlayStandardEntrance(CanvasGroup group)
     {
@@ -153,7 +155,9 @@ public sealed class UIManager : Behaviour
         group.Alpha = 0f;
         var manager = Instance is { IsAlive: true } m ? m : null;
         manager?.ToggleRaycaster(false);
+        // Real time: a panel opened while the game is paused must still open the gate again.
         Tween.Value(0f, 1f, 0.25f, a => group.Alpha = a)
+            .SetUpdate(true)
             .SetTarget(group)
             .OnComplete(() =>
             {

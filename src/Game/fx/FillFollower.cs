@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Scripts_.Content_;
+namespace Scripts_.Fx_;
 
 /// <summary>Cuts its image to the same horizontal fill as another (a highlight on a bar).</summary>
 public sealed class FillFollower : Behaviour

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Scripts_.Content_;
 using Scripts_.Managers_;
 
-namespace Scripts_.Content_;
+namespace Scripts_.Fx_;
 
 /// <summary>Answers every touch on the water with a ring that spreads and fades where the finger landed.</summary>
 public sealed class TapRipple : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Scripts_.Content_;
+namespace Scripts_.Fx_;
 
 /// <summary>A slow swell of the scale; it starts again from rest after each press.</summary>
 public sealed class Breathe : Behaviour

@@ -2,7 +2,7 @@ using Engine;
 using Engine.UI;
 using Scripts_.Ui_;
 
-namespace Scripts_.Content_;
+namespace Scripts_.Fx_;
 
 /// <summary>Plays the menu panels' standard entrance each time its panel is shown.</summary>
 public sealed class PanelEntrance : Behaviour

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Scripts_.Content_;
 using Scripts_.Ship_;
 
-namespace Scripts_.Content_;
+namespace Scripts_.Fx_;
 
 /// <summary>
 /// The moving foam on the water: streaks that drift down the river in a field centred on the
