@@ -90,13 +90,14 @@ public sealed class DevManager : Behaviour
         Log.Info("Restart game to see effects");
     }
 
+    /// <summary>Gems never go below zero, whatever a cheat asks for.</summary>
     public void AddCurrency(int count)
     {
-        if (SaveManager.Instance is { } profile) profile.gems += count;
+        if (SaveManager.Instance is { } profile) profile.gems = (int)Math.Clamp((long)profile.gems + count, 0, int.MaxValue);
     }
 
     public void SetCurrency(int count)
     {
-        if (SaveManager.Instance is { } profile) profile.gems = count;
+        if (SaveManager.Instance is { } profile) profile.gems = Math.Max(0, count);
     }
 }

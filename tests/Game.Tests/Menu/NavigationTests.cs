@@ -109,4 +109,42 @@ public sealed class NavigationTests : MenuSceneFixture
         // The menu reloads to show it: the deck opens with its tutorial.
         Assert.True(RunUntil(() => Scripts_.Managers_.Onboard_.MenuTutorialManager.Instance?.CurrentTarget?.GameObject.Name == "DECKButton", 900));
     }
+
+    [Theory]
+    [InlineData(100, -250, 0)]
+    [InlineData(100, 50, 150)]
+    [InlineData(int.MaxValue - 5, 500, int.MaxValue)]
+    public void The_gem_cheats_never_take_the_balance_below_zero_or_past_the_top(int start, int add, int expected)
+    {
+        OpenMenu(2, p => { p.playOnboardCompleted = true; p.gems = start; });
+        Scripts_.Dev_.DevManager.Instance!.AddCurrency(add);
+        Assert.Equal(expected, Profile.gems);
+        Scripts_.Dev_.DevManager.Instance.SetCurrency(-3);
+        Assert.Equal(0, Profile.gems);
+    }
+
+    [Fact]
+    public void The_menu_allocates_nothing_per_frame_while_tiles_blink_or_a_tutorial_points()
+    {
+        OpenMenu(6, p => { Veteran(p); p.gems = 1000; Scripts_.Meta_.UnlockManager.Unlock(p, Scripts_.Meta_.GlobalReferences.Instance, 5, false); });
+        TapOn("DECKButton");
+        Frames(30);
+        TapOn("All_Unit_5"); // owned, not in the deck: the deck places blink
+        Assert.True(UiDeckPanel.Instance!.battleDeckItems[0].readyToSwap);
+        Frames(60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(300);
+        long blinking = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        TapOn("BATTLEButton");
+        Frames(30);
+        var tutorials = Scripts_.Managers_.Onboard_.MenuTutorialManager.Instance!;
+        tutorials.StartTutorial(Scripts_.Managers_.Onboard_.MenuTutorialIds.Play);
+        Assert.True(RunUntil(() => tutorials.CurrentTarget != null));
+        Frames(60);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(300);
+        long pointing = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(blinking < 2048 && pointing < 2048, $"{blinking} bytes while blinking, {pointing} while pointing, over 300 frames each");
+    }
 }
