@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Scripts_.Managers_.GameData_;
 using Scripts_.Managers_.Onboard_;
 using Scripts_.Ui_;
 
@@ -10,23 +11,33 @@ namespace Scripts_.Content_;
 /// <summary>The three menu tutorials as authored steps, and their overlay with the hand.</summary>
 internal static class MenuTutorials
 {
-    public static List<TutorialSequence> Sequences() =>
-    [
-        Sequence(MenuTutorialIds.Play,
-            Step("PlayButton", "Tap PLAY to set sail!")),
-        Sequence(MenuTutorialIds.UnlockUnit,
-            Step("DECKButton", "Your DECK is open: take a look"),
-            Step("All_Unit_5", "A new unit! Tap it", before: 0.2f),
-            Step("UnlockButton", "Unlock it with your gems"),
-            Step("UpgradeBackButton", "Back to the deck"),
-            Step("All_Unit_5", "Tap your new unit"),
-            Step("BattleDeck_Unit_5", "Put it in your battle deck")),
-        Sequence(MenuTutorialIds.SwapCaptain,
-            Step("ShipButton", "Choose your ship"),
-            Step("ShipCard_1", "Try the missile ship", before: 0.3f),
-            Step("CaptainButton", "Now choose your captain", before: 1.0f),
-            Step("CaptainCard_1", "Meet Frenzy", before: 0.3f)),
-    ];
+    /// <summary>The sequences for the content: the unlock tutorial has the player buy the cheapest
+    /// unit the starting deck lacks and place it in the first empty place.</summary>
+    public static List<TutorialSequence> Sequences(DesignContent? content)
+    {
+        var cards = content?.allUnits ?? new List<Scripts_.Meta_.CardData>();
+        var start = content?.gameConfig.startingBattleDeckID ?? [];
+        int unit = OnboardingRules.TutorialUnitIndex(cards, start);
+        string tile = "All_Unit_" + (unit + 1);
+        string place = "BattleDeck_Unit_" + (start.Length + 1);
+        return
+        [
+            Sequence(MenuTutorialIds.Play,
+                Step("PlayButton", "Tap PLAY to set sail!")),
+            Sequence(MenuTutorialIds.UnlockUnit,
+                Step("DECKButton", "Your DECK is open: take a look"),
+                Step(tile, "A new unit! Tap it", before: 0.2f),
+                Step("UnlockButton", "Unlock it with your gems"),
+                Step("UpgradeBackButton", "Back to the deck"),
+                Step(tile, "Tap your new unit"),
+                Step(place, "Put it in your battle deck")),
+            Sequence(MenuTutorialIds.SwapCaptain,
+                Step("ShipButton", "Choose your ship"),
+                Step("ShipCard_1", "Try the missile ship", before: 0.3f),
+                Step("CaptainButton", "Now choose your captain", before: 1.0f),
+                Step("CaptainCard_1", "Meet Frenzy", before: 0.3f)),
+        ];
+    }
 
     static TutorialSequence Sequence(string id, params TutorialStep[] steps) => new() { sequenceID = id, steps = [.. steps] };
 
@@ -36,7 +47,7 @@ internal static class MenuTutorials
     public static void BuildManager()
     {
         var go = new GameObject("MenuTutorialManager");
-        go.AddComponent(new MenuTutorialManager { tutorialSequences = Sequences() });
+        go.AddComponent(new MenuTutorialManager { tutorialSequences = Sequences(DesignContent.Current) });
     }
 
     public static GameObject BuildPanel(Transform root)

@@ -46,6 +46,8 @@ public sealed class DevManager : Behaviour
     protected override void OnFrame()
     {
         if (Input.IsKeyPressed(Key.Space)) ToggleSpeedUp();
+        // The progress and gem keys belong to the menu, where their effect shows.
+        if (Scripts_.Ui_.UiMenuPanel.Instance is not { IsAlive: true }) return;
         if (Input.IsKeyPressed(Key.F2) && SaveManager.Instance is { } profile)
         {
             AddCurrency(GemsPerCheat);

@@ -189,4 +189,19 @@ public sealed class UnlockRulesTests : ProfileFixture
         p.unitLevels[1] = 3;
         Assert.True(UiBottomBarPanel.IsDeckAlertDue(p, GlobalReferences.Instance, 8));
     }
+
+    [Fact]
+    public void The_shipped_unlock_tutorial_buys_the_cheapest_missing_unit_and_places_it_where_the_deck_blinks()
+    {
+        StartGame();
+        var g = GlobalReferences.Instance!;
+        int index = Scripts_.Managers_.Onboard_.OnboardingRules.TutorialUnitIndex(g.allUnits, g.gameConfig.startingBattleDeckID);
+        Assert.True(index >= 0);
+        var card = g.allUnits[index];
+        Assert.DoesNotContain(card.unitID, g.gameConfig.startingBattleDeckID);
+        Assert.Equal(g.allUnits.Where(c => !g.gameConfig.startingBattleDeckID.Contains(c.unitID)).Min(c => c.unlockCost), card.unlockCost);
+        // During the tutorial the deck blinks from place 4 on: the new player's first empty place.
+        Assert.Equal(4, g.gameConfig.startingBattleDeckID.Length);
+        Assert.True(g.gameConfig.maxBattleDeckSize > g.gameConfig.startingBattleDeckID.Length);
+    }
 }

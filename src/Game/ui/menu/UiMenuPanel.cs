@@ -19,8 +19,8 @@ namespace Scripts_.Ui_;
 /// </summary>
 public sealed class UiMenuPanel : Behaviour, IPanel
 {
-    public const int LevelsPerChapter = 10;
-    public const int ShipUnlockLevel = 5;
+    public const int LevelsPerChapter = Scripts_.Managers_.GameData_.DesignData.ChapterLevelsCount;
+    public const int ShipUnlockLevel = OnboardingRules.ShipAndCaptainTutorialLevel;
 
     public static UiMenuPanel? Instance { get; private set; }
 

@@ -16,7 +16,7 @@ public sealed class UiNavButton : Behaviour
 {
     public const float animationDuration = 0.15f;
     public const string PvPButtonName = "PvPBattleButton";
-    public const int UnlockLevel = 4;
+    public const int UnlockLevel = OnboardingRules.UnlockTutorialLevel;
 
     public UiPanelType targetPanel;
     public GameObject? lockIcon;
