@@ -68,15 +68,6 @@ public static class MenuScene
         manager.panelList.Add(new UIPanelInfo(UiPanelType.Tutorial, tutorial));
     }
 
-    /// <summary>What the PLAY button does outside the home panel (kept for the scene tests): a campaign
-    /// battle behind the progress overlay.</summary>
-    public static void Play()
-    {
-        if (UIManager.InputBlocked) return;
-        GameStaticData.GameMode = GameMode.PVE;
-        SceneLoaderObject.LoadScene(SceneType.Game, true);
-    }
-
     static CanvasGroup BuildStatusLine(Transform root, out Text text)
     {
         // Under the gem counter, which is what most of its lines are about.

@@ -133,7 +133,7 @@ internal static class MenuShipUi
             var (sprite, name, text) = options[i];
             int index = i;
             var card = ContentUi.Button((ship ? "ShipCard_" : "CaptainCard_") + i, panel.Transform, new Vector2(0.5f, 0.5f), new Vector2((i - 0.5f) * 480f, 0),
-                new Vector2(440, 800), Color.White, "", 0f, () => UiSelectCaptainPanel.Instance?.OnCaptainSelect(index));
+                new Vector2(440, 800), Color.White, "", 0f, () => selector.OnCaptainSelect(index));
             groups[i] = card.GameObject.AddComponent<CanvasGroup>();
             cards[i] = card.GameObject;
             var picture = ContentUi.Rect("Picture", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -270), ship ? new Vector2(240, 410) : new Vector2(300, 300));

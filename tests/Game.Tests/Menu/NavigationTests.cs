@@ -91,9 +91,10 @@ public sealed class NavigationTests : MenuSceneFixture
         OpenMenu(6, p => { Veteran(p); p.gems = 0; });
         var dot = UiBottomBarPanel.Instance!.DeckRedAlert!;
         Assert.False(dot.ActiveSelf);
-        Profile.gems = 100;
-        UiBottomBarPanel.Instance.DeckRefreshRedAlert();
+        Profile.ModifyGems(100);
         Assert.True(dot.ActiveSelf);
+        Profile.ModifyGems(-1);
+        Assert.False(dot.ActiveSelf);
     }
 
     [Fact]

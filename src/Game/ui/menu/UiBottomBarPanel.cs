@@ -33,8 +33,14 @@ public sealed class UiBottomBarPanel : Behaviour, IPanel
 
     protected override void OnEnabled()
     {
+        SaveManager.OnGemsChanged += OnGems;
         if (currentButton != null) DeckRefreshRedAlert();
     }
+
+    protected override void OnDisabled() => SaveManager.OnGemsChanged -= OnGems;
+
+    // Any spending or earning may make a purchase affordable or not any more.
+    void OnGems(int gems) => DeckRefreshRedAlert();
 
     public void OnNavButtonClicked(UiNavButton clickedButton)
     {
