@@ -54,7 +54,7 @@ internal static class MenuTutorials
     {
         var panel = ContentUi.Stretch("TutorialPanel", root);
         var darkRect = ContentUi.Stretch("DarkBackground", panel.Transform);
-        var dark = ContentUi.Box(darkRect, new Color(0f, 0f, 0f, 0.8f));
+        var dark = ContentUi.Box(darkRect, new Color(0f, 0f, 0f, 0.6f));
         dark.RaycastTarget = true;
         // Its own layer just under the lifted element's, over everything else of the menu.
         var darkLayer = darkRect.GameObject.AddComponent<Canvas>();
