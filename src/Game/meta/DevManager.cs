@@ -52,9 +52,9 @@ public sealed class DevManager : Behaviour
         {
             AddCurrency(GemsPerCheat);
             // The cheat itself stays quiet; the key shows its effect and keeps it.
-            profile.ModifyGems(0);
             profile.Save();
             Scripts_.Ui_.UiTopBarPanel.Instance?.UpdateCurrencyText(profile.gems);
+            Scripts_.Ui_.UiBottomBarPanel.Instance?.DeckRefreshRedAlert();
         }
         if (Input.IsKeyPressed(Key.F3))
         {
