@@ -24,8 +24,17 @@ public static class AtlasCache
         return string.Join('+', modules) + "/" + library.Count;
     }
 
-    /// <summary>The atlas from <paramref name="path"/> when it was written for <paramref name="key"/>; null otherwise.</summary>
-    public static SpriteAtlas? TryLoad(string path, string key)
+    /// <summary>Largest page side the cache accepts; anything bigger is damage, not art.</summary>
+    const int MaxPageSide = 16384;
+    const int MaxPages = 64;
+    const int MaxEntries = 100_000;
+
+    /// <summary>
+    /// The atlas from <paramref name="path"/> when it was written for <paramref name="key"/> and
+    /// holds every name in <paramref name="names"/>; null otherwise. Never throws: a file that is
+    /// cut short, garbage, or describes pages and drawings that do not fit is only a reason to bake.
+    /// </summary>
+    public static SpriteAtlas? TryLoad(string path, string key, IReadOnlyList<string>? names = null)
     {
         try
         {
@@ -35,14 +44,18 @@ public static class AtlasCache
             using var r = new BinaryReader(z, Encoding.UTF8);
             if (r.ReadUInt32() != Magic || r.ReadInt32() != FormatVersion || r.ReadString() != key) return null;
             int pageCount = r.ReadInt32();
+            if (pageCount < 1 || pageCount > MaxPages) return Refuse($"{pageCount} pages");
             var pages = new List<AtlasPage>(pageCount);
             for (int p = 0; p < pageCount; p++)
             {
-                var page = new AtlasPage(r.ReadInt32(), r.ReadInt32());
+                int width = r.ReadInt32(), height = r.ReadInt32();
+                if (width < 1 || height < 1 || width > MaxPageSide || height > MaxPageSide) return Refuse($"a page of {width}x{height}");
+                var page = new AtlasPage(width, height);
                 r.BaseStream.ReadExactly(page.Pixels);
                 pages.Add(page);
             }
             int count = r.ReadInt32();
+            if (count < 0 || count > MaxEntries) return Refuse($"{count} drawings");
             var entries = new Dictionary<string, AtlasEntry>(count, StringComparer.Ordinal);
             for (int i = 0; i < count; i++)
             {
@@ -50,21 +63,39 @@ public static class AtlasCache
                 var e = new AtlasEntry(name, r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(),
                     new Vector2(r.ReadSingle(), r.ReadSingle()), new Vector2(r.ReadSingle(), r.ReadSingle()),
                     new SliceBorder(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32()));
+                if (!Fits(e, pages)) return Refuse($"drawing '{name}' outside its page");
                 entries[name] = e;
             }
+            if (names != null)
+                foreach (var name in names)
+                    if (!entries.ContainsKey(name)) return Refuse($"no drawing '{name}'");
             return new SpriteAtlas(pages, entries);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or EndOfStreamException or ArgumentException)
+        catch (Exception e)
         {
-            Log.Info($"Art cache not used ({e.Message}); baking instead");
-            return null;
+            return Refuse(e.Message);
         }
+    }
+
+    static SpriteAtlas? Refuse(string why)
+    {
+        Log.Info($"Art cache not used ({why}); baking instead");
+        return null;
+    }
+
+    static bool Fits(AtlasEntry e, List<AtlasPage> pages)
+    {
+        if (e.Page < 0 || e.Page >= pages.Count) return false;
+        var page = pages[e.Page];
+        return e.X >= 0 && e.Y >= 0 && e.Width >= 0 && e.Height >= 0 &&
+               (long)e.X + e.Width <= page.Width && (long)e.Y + e.Height <= page.Height &&
+               float.IsFinite(e.Pivot.X) && float.IsFinite(e.Pivot.Y) && float.IsFinite(e.WorldSize.X) && float.IsFinite(e.WorldSize.Y);
     }
 
     /// <summary>Writes the atlas for the next start (temporary file, then a rename). Failures only log.</summary>
     public static void Save(string path, string key, SpriteAtlas atlas)
     {
-        string temp = path + ".tmp";
+        string temp = path + ".tmp-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
@@ -94,7 +125,7 @@ public static class AtlasCache
             }
             File.Move(temp, path, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e)
         {
             Log.Info($"Art cache not written ({e.Message})");
             try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }

@@ -3,7 +3,7 @@ namespace Engine.Raylib;
 /// <summary>How the window opens.</summary>
 public sealed record RaylibBackendOptions
 {
-    public string Title { get; init; } = "Merge Armada";
+    public string Title { get; init; } = "";
     /// <summary>The picture the game draws, in logical pixels (portrait 9:16).</summary>
     public int LogicalWidth { get; init; } = 540;
     public int LogicalHeight { get; init; } = 960;

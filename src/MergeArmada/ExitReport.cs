@@ -21,6 +21,8 @@ public sealed class ExitReport
     /// <summary>Objects held by the pools.</summary>
     public int Pools { get; set; }
     public bool Autoplay { get; set; }
+    /// <summary>Bytes allocated a frame once the scene has started; null for a run too short to tell.</summary>
+    public double? AllocatedBytesPerFrame { get; set; }
 
     public string ToJsonLine()
     {
@@ -41,6 +43,8 @@ public sealed class ExitReport
             w.WriteNumber("enemies", Enemies);
             w.WriteNumber("pools", Pools);
             w.WriteBoolean("autoplay", Autoplay);
+            if (AllocatedBytesPerFrame is double bytes) w.WriteNumber("bytes_per_frame", Math.Round(bytes, 2));
+            else w.WriteNull("bytes_per_frame");
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());

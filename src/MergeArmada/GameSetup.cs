@@ -7,14 +7,16 @@ using Scripts_.Meta_;
 namespace MergeArmada;
 
 /// <summary>
-/// The one place that decides which scenes the program runs: the game's loader, menu and game
-/// scenes (the preview scene only for the drawing benchmark).
+/// The one place that decides which scenes the program runs: the game's loader, menu and game scenes.
 /// </summary>
 public static class GameSetup
 {
     public const int LoaderScene = 1;
     public const int MenuScene = 2;
     public const int GameScene = 3;
+
+    /// <summary>The preference whose presence marks a save file as holding a player's profile.</summary>
+    public const string ProfileKey = Scripts_.Save_.SaveManager.SAVE_EXISTS_KEY;
 
     /// <summary>Loads and checks the design data next to the executable; false (after printing
     /// the file, entry and field at fault) when the game must not start.</summary>
@@ -30,23 +32,12 @@ public static class GameSetup
     public static void RegisterArt(LaunchOptions options)
     {
         GameArt.RegisterAll(ArtLibrary.Default);
-        // The preview's own drawings only where the preview runs (the drawing benchmark).
-        if (options.BenchSprites > 0) PreviewArt.Register(ArtLibrary.Default);
     }
 
     /// <summary>Registers the scenes (and the drawings they bring) and returns the build index to
     /// start in: the loader, or the scene named on the command line. Call before the atlas is baked.</summary>
     public static int RegisterScenes(LaunchOptions options)
     {
-        if (options.BenchSprites > 0)
-        {
-            // The drawing benchmark keeps its own scene.
-            var preview = new PreviewScene(options.BenchSprites);
-            SceneManager.Register(LoaderScene, "Loader", preview.Build);
-            SceneManager.Register(MenuScene, "Menu", preview.Build);
-            SceneManager.Register(GameScene, "Game", preview.Build);
-            return options.Scene == "game" ? GameScene : MenuScene;
-        }
         ApplyStartProgress(options);
         Scripts_.Content_.GameScenes.Register();
         return (int)Scripts_.Content_.GameScenes.FirstScene(options.SceneGiven ? options.Scene : null, options.Mode);

@@ -22,6 +22,4 @@ public sealed record LaunchOptions
     public string? DesignDir { get; init; }
     /// <summary>Window size at start (width, height); 0 keeps the default portrait size.</summary>
     public (int Width, int Height) WindowSize { get; init; }
-    /// <summary>Extra sprites the preview scene spawns to measure drawing speed.</summary>
-    public int BenchSprites { get; init; }
 }

@@ -22,6 +22,20 @@ public abstract class GameFixture : IDisposable
         for (int i = 0; i < n; i++) Loop.RunFrame();
     }
 
+    /// <summary>One frame of the loop this fixture drives (a fixture with scripted input runs its own).</summary>
+    protected virtual void RunFrame() => Loop.RunFrame();
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds, at most <paramref name="maxFrames"/>; true when it held.</summary>
+    protected bool RunUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            RunFrame();
+        }
+        return condition();
+    }
+
     /// <summary>Runs one frame in which <paramref name="action"/> is called from a frame callback,
     /// as game code would call it.</summary>
     protected void InFrame(Action action)

@@ -90,16 +90,40 @@ public sealed class GameLoop
         RoutineScheduler.ResumeAfterPhysics();
     }
 
-    /// <summary>Runs frames until <paramref name="frames"/> have run or quit is asked (0 = until quit).</summary>
-    public int Run(int frames = 0)
+    /// <summary>
+    /// Runs frames until <paramref name="frames"/> have run or quit is asked (0 = until quit), and
+    /// tells what they cost. <paramref name="afterFirstFrame"/> runs once, after the first frame.
+    /// </summary>
+    public RunStats Run(int frames = 0, Action? afterFirstFrame = null)
     {
+        var stats = new RunStats();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         int n = 0;
+        int sceneLoads = SceneManager.ChangeCount;
+        int settledAt = RunStats.WarmUpFrames;
         while ((frames <= 0 || n < frames) && !QuitRequested)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             RunFrame();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             n++;
+            if (SceneManager.ChangeCount != sceneLoads || SceneManager.IsLoadingInBackground)
+            {
+                // A scene change (its background load included) settles for a while before its frames count as the steady state.
+                sceneLoads = SceneManager.ChangeCount;
+                settledAt = n - 1 + RunStats.WarmUpFrames;
+            }
+            if (n > settledAt)
+            {
+                stats.SteadyFrames++;
+                stats.SteadyBytes += bytes;
+            }
+            else stats.WarmUpBytes += bytes;
+            if (n == 1) afterFirstFrame?.Invoke();
         }
-        return n;
+        stats.Frames = n;
+        stats.Seconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+        return stats;
     }
 
     /// <summary>Delivers the quit callback to every object, then saves the preferences.</summary>

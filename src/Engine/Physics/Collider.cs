@@ -20,7 +20,6 @@ public abstract class Collider : Component
     internal int QueryStamp;
     internal Body? BodyCache;
     internal int BodyVersion = -1;
-    internal bool IsStaticCache = true;
 
     // World shape as of the last sync: bounds, a centre and, for circles, a radius; boxes and
     // polygons keep their corners in world space.

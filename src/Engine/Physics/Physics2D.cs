@@ -37,7 +37,6 @@ public static class Physics2D
     static int _syncedFrame = -1;
     static int _syncedStep = -1;
     static int _queryStamp;
-    static Transform[] _chain = new Transform[16];
     static Body[] _moves = new Body[16];
 
     struct Ranked
@@ -182,34 +181,11 @@ public static class Physics2D
         c.BodyVersion = _bodyVersion;
     }
 
-    /// <summary>Refreshes one collider's world shape from its object's pose right now.</summary>
+    /// <summary>Refreshes one collider's world shape from its object's pose right now (the transform's kept world placement).</summary>
     internal static void ComputeShape(Collider c)
     {
         var t = c.Transform;
-        if (t.Parent == null)
-        {
-            c.ComputeWorldShape(t.LocalPosition, t.LocalRotation, t.LocalScale);
-            return;
-        }
-        int depth = 0;
-        for (var p = t; p != null; p = p.Parent)
-        {
-            if (depth == _chain.Length) Array.Resize(ref _chain, depth * 2);
-            _chain[depth++] = p;
-        }
-        // Same composition as Transform: position += rotate(local × parent scale), root first.
-        var root = _chain[depth - 1];
-        Vector3 pos = root.LocalPosition, scale = root.LocalScale;
-        Quaternion rot = root.LocalRotation;
-        for (int k = depth - 2; k >= 0; k--)
-        {
-            var n = _chain[k];
-            pos += Vector3.Transform(n.LocalPosition * scale, rot);
-            rot *= n.LocalRotation;
-            scale *= n.LocalScale;
-        }
-        Array.Clear(_chain, 0, depth);
-        c.ComputeWorldShape(pos, rot, scale);
+        c.ComputeWorldShape(t.Position, t.Rotation, t.LossyScale);
     }
 
     // ---- the step -----------------------------------------------------------------------------

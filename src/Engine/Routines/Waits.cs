@@ -17,13 +17,15 @@ public sealed class WaitForPhysicsStep
 /// <summary>Yield to resume after that many seconds of scaled time. Immutable, so one object can be shared.</summary>
 public sealed class WaitForSeconds(float seconds)
 {
-    public float Seconds { get; } = seconds;
+    /// <summary>Read when yielded, so a routine that waits again and again can keep one instance and change it.</summary>
+    public float Seconds { get; set; } = seconds;
 }
 
 /// <summary>Yield to resume after that many seconds of real (unscaled) time.</summary>
 public sealed class WaitForRealSeconds(float seconds)
 {
-    public float Seconds { get; } = seconds;
+    /// <summary>Read when yielded, so a routine that waits again and again can keep one instance and change it.</summary>
+    public float Seconds { get; set; } = seconds;
 }
 
 /// <summary>Yield to resume in the first frame in which the predicate holds (checked once per frame).</summary>

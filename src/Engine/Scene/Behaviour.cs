@@ -17,6 +17,7 @@ public abstract class Behaviour : Component
     internal bool HasStarted;
     internal bool StartQueued;
     internal List<Routine>? Routines;
+    /// <summary>This behaviour's index on each <see cref="UpdateList"/>, or -1 when it is not on it.</summary>
     internal readonly int[] ListSlots = [-1, -1, -1];
 
     public bool Enabled
@@ -44,14 +45,12 @@ public abstract class Behaviour : Component
     protected internal virtual void OnTriggerEnter(Collider other) { }
     protected internal virtual void OnTriggerExit(Collider other) { }
 
-    internal void CallCreate() => OnCreate();
     internal void CallEnabled() => OnEnabled();
     internal void CallFirstActive() => OnFirstActive();
     internal void CallDisabled() => OnDisabled();
     internal void CallFrame() => OnFrame();
     internal void CallLateFrame() => OnLateFrame();
     internal void CallPhysicsStep() => OnPhysicsStep();
-    internal void CallDestroyed() => OnDestroyed();
     internal void CallQuit() => OnQuit();
 
     internal override void InvokeCreate() => OnCreate();

@@ -10,9 +10,14 @@ internal sealed class BehaviourList
     int _count;
     int _holes;
     int _walking;
+    readonly UpdateList _list;
     readonly int _slot;
 
-    public BehaviourList(int slot) => _slot = slot;
+    public BehaviourList(UpdateList list)
+    {
+        _list = list;
+        _slot = (int)list;
+    }
 
     public int Count => _count - _holes;
 
@@ -34,10 +39,8 @@ internal sealed class BehaviourList
         if (_walking == 0) Compact();
     }
 
-    public delegate void Call(Behaviour b);
-
-    /// <summary>Calls each entry present when the walk starts and still present when reached.</summary>
-    public void ForEach(int kind)
+    /// <summary>Calls each entry present when the walk starts and still present when reached with this list's callback.</summary>
+    public void CallAll()
     {
         _walking++;
         int n = _count;
@@ -49,11 +52,11 @@ internal sealed class BehaviourList
                 if (b == null) continue;
                 try
                 {
-                    switch (kind)
+                    switch (_list)
                     {
-                        case 0: b.CallPhysicsStep(); break;
-                        case 1: b.CallFrame(); break;
-                        default: b.CallLateFrame(); break;
+                        case UpdateList.PhysicsStep: b.CallPhysicsStep(); break;
+                        case UpdateList.Frame: b.CallFrame(); break;
+                        case UpdateList.LateFrame: b.CallLateFrame(); break;
                     }
                 }
                 catch (Exception e)

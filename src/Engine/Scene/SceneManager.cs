@@ -16,6 +16,10 @@ public static class SceneManager
 
     public static int ActiveSceneIndex { get; private set; } = -1;
     public static string ActiveSceneName { get; private set; } = "";
+    /// <summary>Scene loads begun in the background or built since the start: a change of this number is a scene change under way.</summary>
+    public static int ChangeCount { get; private set; }
+    /// <summary>True while a scene loads in the background (from <see cref="LoadSceneAsync"/> until it is built).</summary>
+    public static bool IsLoadingInBackground => _async != null;
     /// <summary>Raised after a scene was built (its objects have run their creation callbacks).</summary>
     public static event Action<int>? SceneLoaded;
 
@@ -43,6 +47,7 @@ public static class SceneManager
         }
         _async = op;
         _asyncFrames = 0;
+        ChangeCount++;
         return op;
     }
 
@@ -53,6 +58,7 @@ public static class SceneManager
         if (ActiveSceneIndex >= 0) World.UnloadScene();
         ActiveSceneIndex = buildIndex;
         ActiveSceneName = scene.name;
+        ChangeCount++;
         using (World.Build())
         {
             // A broken builder leaves what it built so far, with a clear line, rather than ending the program.

@@ -2,7 +2,12 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>Placement of an object relative to its parent. The game is 2D in x/y; z is depth.</summary>
+/// <summary>
+/// Placement of an object relative to its parent. The game is 2D in x/y; z is depth.
+/// The world placement (position, rotation, scale) is kept, not recomputed on every read: a change
+/// of a local value or of the parent marks it and every descendant's stale, and the next read
+/// composes it once from the parent's. Physics reads the same values.
+/// </summary>
 public sealed class Transform : Component
 {
     Vector3 _localPosition;
@@ -11,29 +16,63 @@ public sealed class Transform : Component
     Transform? _parent;
     readonly List<Transform> _children = new();
 
+    // The world placement as of the last read; stale while _worldDirty (then so is every descendant's).
+    Vector3 _worldPosition;
+    Quaternion _worldRotation = Quaternion.Identity;
+    Vector3 _worldScale = Vector3.One;
+    bool _worldDirty = true;
+
+    /// <summary>Marks this placement and every descendant's as stale. A stale node's subtree is stale already.</summary>
+    void MarkWorldDirty()
+    {
+        if (_worldDirty) return;
+        _worldDirty = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldDirty();
+    }
+
+    void UpdateWorld()
+    {
+        if (!_worldDirty) return;
+        if (_parent == null)
+        {
+            _worldPosition = _localPosition;
+            _worldRotation = _localRotation;
+            _worldScale = _localScale;
+        }
+        else
+        {
+            _parent.UpdateWorld();
+            // Position += rotate(local × parent scale), rotation and scale multiply: root first.
+            _worldPosition = _parent._worldPosition + Vector3.Transform(_localPosition * _parent._worldScale, _parent._worldRotation);
+            _worldRotation = _parent._worldRotation * _localRotation;
+            _worldScale = _parent._worldScale * _localScale;
+        }
+        _worldDirty = false;
+    }
+
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
     public Transform Root => _parent == null ? this : _parent.Root;
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkWorldDirty(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkWorldDirty(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkWorldDirty(); } }
 
     public Vector3 Position
     {
-        get => _parent == null ? _localPosition : _parent.TransformPoint(_localPosition);
-        set => _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
+        get { UpdateWorld(); return _worldPosition; }
+        set => LocalPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => _parent == null ? _localRotation : _parent.Rotation * _localRotation;
-        set => _localRotation = Quaternion.Normalize(_parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value);
+        get { UpdateWorld(); return _worldRotation; }
+        set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
     /// <summary>World scale, ignoring skew from rotated parents.</summary>
-    public Vector3 LossyScale => _parent == null ? _localScale : _parent.LossyScale * _localScale;
+    public Vector3 LossyScale { get { UpdateWorld(); return _worldScale; } }
 
     /// <summary>Euler angles in degrees (x, y, z), applied in z, x, y order.</summary>
     public Vector3 LocalEulerAngles { get => MathUtil.ToEuler(_localRotation); set => LocalRotation = MathUtil.FromEuler(value); }
@@ -81,6 +120,8 @@ public sealed class Transform : Component
         if (_parent != null) { _parent._children.Remove(this); _parent.ChildrenVersion++; }
         _parent = parent;
         if (parent != null) { parent._children.Add(this); parent.ChildrenVersion++; }
+        _worldDirty = false;
+        MarkWorldDirty(); // the new parent's placement applies from here on
         World.ParentChanged(GameObject, parent);
         if (worldPositionStays)
         {
@@ -89,6 +130,8 @@ public sealed class Transform : Component
             var ps = parent == null ? Vector3.One : parent.LossyScale;
             _localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
+        _worldDirty = false; // so the mark below reaches the children too
+        MarkWorldDirty();
         GameObject.RefreshActivation(wasActive);
     }
 
@@ -133,5 +176,7 @@ public sealed class Transform : Component
     {
         if (_parent != null) { _parent._children.Remove(this); _parent.ChildrenVersion++; }
         _parent = null;
+        _worldDirty = false;
+        MarkWorldDirty();
     }
 }

@@ -11,9 +11,9 @@ public static class World
 {
     static readonly List<GameObject?> _objects = new(1024);
     static int _objectHoles;
-    static readonly BehaviourList _physics = new(0);
-    static readonly BehaviourList _frame = new(1);
-    static readonly BehaviourList _late = new(2);
+    static readonly BehaviourList _physics = new(UpdateList.PhysicsStep);
+    static readonly BehaviourList _frame = new(UpdateList.Frame);
+    static readonly BehaviourList _late = new(UpdateList.LateFrame);
     static readonly List<Behaviour> _pendingStarts = new(256);
     static readonly List<Behaviour> _startBuffer = new(256);
     static readonly List<Component> _pendingCreate = new(256);
@@ -35,7 +35,18 @@ public static class World
 
     internal static void ParentChanged(GameObject go, Transform? parent) => Engine.Physics.Physics2D.HierarchyChanged();
 
-    internal static int RootIndex(GameObject go) => 0;
+    /// <summary>Where a top-level object stands among the live top-level objects, in the order they were made.</summary>
+    internal static int RootIndex(GameObject go)
+    {
+        int index = 0;
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o == go) return index;
+            if (o != null && !o.IsDestroyed && o.Transform.Parent == null) index++;
+        }
+        return -1;
+    }
 
     /// <summary>While a build scope is open, added components are created only when it closes, so
     /// a template's factory can set every field before the components' creation callbacks run.</summary>
@@ -142,9 +153,9 @@ public static class World
         _startBuffer.Clear();
     }
 
-    internal static void RunPhysicsCallbacks() => _physics.ForEach(0);
-    internal static void RunFrameCallbacks() => _frame.ForEach(1);
-    internal static void RunLateCallbacks() => _late.ForEach(2);
+    internal static void RunPhysicsCallbacks() => _physics.CallAll();
+    internal static void RunFrameCallbacks() => _frame.CallAll();
+    internal static void RunLateCallbacks() => _late.CallAll();
 
     internal static void Destroy(GameObject? go)
     {

@@ -19,14 +19,18 @@ public static class PlayerPrefs
     public static bool HasKey(string key) => _store.HasKey(key);
     public static void DeleteKey(string key) => _store.DeleteKey(key);
     public static void DeleteAll() => _store.DeleteAll();
-    /// <summary>Writes the store to disk now.</summary>
-    public static void Save() => _store.Save();
+    /// <summary>Writes the store to disk now; false when it could not be written (the reason is logged).</summary>
+    public static bool Save() => _store.Save();
 
-    /// <summary>Loads the store from <c>prefs.json</c> in <paramref name="folder"/>; unsaved changes of the previous store are saved first.</summary>
-    public static void Open(string folder)
+    /// <summary>
+    /// Loads the store from <c>prefs.json</c> in <paramref name="folder"/>; unsaved changes of the
+    /// previous store are saved first. <paramref name="profileKey"/> marks a file that holds the
+    /// player's profile (see <see cref="PrefsStore.ProfileKey"/>).
+    /// </summary>
+    public static void Open(string folder, string? profileKey = null)
     {
         if (_store.IsDirty) _store.Save();
-        _store = PrefsStore.Open(folder);
+        _store = PrefsStore.Open(folder, profileKey);
     }
 
     /// <summary>The loop calls this every frame with the frame's unscaled seconds; saves pending changes after a short delay.</summary>

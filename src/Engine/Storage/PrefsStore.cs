@@ -19,6 +19,8 @@ public sealed class PrefsStore
     public const string BackupSuffix = ".bak";
     public const string TempSuffix = ".tmp";
     public const string DamagedSuffix = ".damaged-";
+    /// <summary>What a deliberate clear renames the old file and its backup to (with a time stamp); never read back.</summary>
+    public const string ClearedSuffix = ".cleared-";
     /// <summary>The file format this game writes and the newest it reads.</summary>
     public const int FormatVersion = 1;
     /// <summary>A change reaches the disk at most this many seconds of loop time later.</summary>
@@ -35,21 +37,30 @@ public sealed class PrefsStore
     long _lastAutoSaveMs = long.MinValue;
     bool _failureLogged;
     bool _backupFailureLogged;
+    bool _backupKeptLogged;
+    /// <summary>Whether the main file on disk holds a profile (see <see cref="ProfileKey"/>).</summary>
+    bool _fileHoldsProfile;
 
     /// <summary>An in-memory store: nothing is read or written.</summary>
     public PrefsStore() { }
 
-    PrefsStore(string folder)
+    PrefsStore(string folder, string? profileKey)
     {
         Folder = folder;
         FilePath = Path.Combine(folder, FileName);
+        ProfileKey = profileKey;
     }
+
+    /// <summary>
+    /// The key whose presence marks a file as holding the player's profile, or null. A file without
+    /// it never replaces a backup with it, and a file without it beside such a backup is damaged.
+    /// </summary>
+    public string? ProfileKey { get; }
 
     /// <summary>The data folder, or null for an in-memory store.</summary>
     public string? Folder { get; }
     public string? FilePath { get; }
     string BackupPath => FilePath + BackupSuffix;
-    string TempPath => FilePath + TempSuffix;
 
     /// <summary>True when the file on disk must not be touched this run (written by a newer game, or not readable); changes stay in memory.</summary>
     public bool IsReadOnly { get; private set; }
@@ -58,7 +69,7 @@ public sealed class PrefsStore
     public int Count => _values.Count;
 
     /// <summary>Loads the store from <paramref name="folder"/> (created if missing). Never throws: problems are logged and the store carries on in memory.</summary>
-    public static PrefsStore Open(string folder)
+    public static PrefsStore Open(string folder, string? profileKey = null)
     {
         string full;
         try { full = Path.GetFullPath(folder); }
@@ -68,7 +79,7 @@ public sealed class PrefsStore
             var mem = new PrefsStore { IsReadOnly = true };
             return mem;
         }
-        var store = new PrefsStore(full);
+        var store = new PrefsStore(full, profileKey);
         store.Load();
         return store;
     }
@@ -95,10 +106,12 @@ public sealed class PrefsStore
         if (key != null && _values.Remove(key)) MarkDirty();
     }
 
+    /// <summary>Clears every value; on disk the old file and its backup are set aside for good (see <see cref="ClearFiles"/>).</summary>
     public void DeleteAll()
     {
         _values.Clear();
         MarkDirty();
+        ClearFiles();
     }
 
     void Set(string key, PrefValue value)
@@ -133,22 +146,25 @@ public sealed class PrefsStore
         Save();
     }
 
-    /// <summary>Writes the store now (nothing to do when unchanged since the last save). False when nothing could be written (logged once per run of failures).</summary>
+    /// <summary>
+    /// Writes the store now (nothing to do when unchanged since the last save). True when the values
+    /// are on disk, or when there is no disk (an in-memory store); false when they could not be
+    /// written (logged once per run of failures).
+    /// </summary>
     public bool Save()
     {
-        if (FilePath == null || IsReadOnly) return false;
+        if (FilePath == null) return true;
+        if (IsReadOnly) return false;
         if (!IsDirty && File.Exists(FilePath)) return true;
+        string temp = UniqueTempPath(FilePath);
         try
         {
             Directory.CreateDirectory(Folder!);
             Serialize();
-            using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(_buffer.WrittenSpan);
-                fs.Flush(flushToDisk: true);
-            }
+            WriteDurably(temp, _buffer.WrittenSpan);
             if (File.Exists(FilePath)) KeepBackup();
-            File.Move(TempPath, FilePath, overwrite: true);
+            File.Move(temp, FilePath, overwrite: true);
+            _fileHoldsProfile = HoldsProfile(_values);
             IsDirty = false;
             _dirtyFor = 0;
             if (_failureLogged) Log.Info($"Preferences saved to '{FilePath}' again.");
@@ -161,21 +177,62 @@ public sealed class PrefsStore
                 Log.Warning($"Preferences not saved to '{FilePath}': {e.Message} Values are kept in memory; saving will be tried again.");
             _failureLogged = true;
             _dirtyFor = 0; // try again after another delay, not every frame
-            try { if (File.Exists(TempPath)) File.Delete(TempPath); } catch { }
+            TryDelete(temp);
             return false;
         }
     }
 
-    /// <summary>The file about to be replaced is good (it was read or written by this store): it becomes the backup.</summary>
+    /// <summary>
+    /// The file about to be replaced is good (it was read or written by this store): it becomes the
+    /// backup, by the same temporary file and rename, so a kill never leaves a half-written backup.
+    /// A file without a profile never replaces a backup that holds one.
+    /// </summary>
     void KeepBackup()
     {
-        try { File.Copy(FilePath!, BackupPath, overwrite: true); }
+        if (!_fileHoldsProfile && ProfileKey != null && BackupHoldsProfile())
+        {
+            if (!_backupKeptLogged) Log.Warning($"'{FileName}' holds no profile; the backup '{Path.GetFileName(BackupPath)}' that holds one is kept as it is.");
+            _backupKeptLogged = true;
+            return;
+        }
+        string temp = UniqueTempPath(BackupPath);
+        try
+        {
+            // Bytes, not a file copy: the backup gets ordinary permissions even when the file was made read-only.
+            WriteDurably(temp, File.ReadAllBytes(FilePath!));
+            File.Move(temp, BackupPath, overwrite: true);
+        }
         catch (Exception e)
         {
             // Not worth failing the save over; the new file is what matters.
             if (!_backupFailureLogged) Log.Warning($"Preferences backup '{BackupPath}' not written: {e.Message}");
             _backupFailureLogged = true;
+            TryDelete(temp);
         }
+    }
+
+    bool BackupHoldsProfile() =>
+        TryRead(BackupPath, out _, out var values) == ReadResult.Ok && HoldsProfile(values!);
+
+    bool HoldsProfile(Dictionary<string, PrefValue> values) => ProfileKey == null || values.ContainsKey(ProfileKey);
+
+    static void WriteDurably(string path, ReadOnlySpan<byte> bytes)
+    {
+        using var fs = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        fs.Write(bytes);
+        fs.Flush(flushToDisk: true);
+    }
+
+    /// <summary><c>NAME.tmp-PROCESS-N</c>: no two writers, in this process or another, share a temporary file.</summary>
+    static string UniqueTempPath(string path) =>
+        path + TempSuffix + "-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-" +
+        Interlocked.Increment(ref _tempCounter).ToString(CultureInfo.InvariantCulture);
+
+    static int _tempCounter;
+
+    static void TryDelete(string path)
+    {
+        try { if (File.Exists(path)) File.Delete(path); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
     void Serialize()
@@ -220,6 +277,23 @@ public sealed class PrefsStore
         w.WriteEndObject();
     }
 
+    // ---- clearing ----------------------------------------------------------------------------
+
+    /// <summary>
+    /// A deliberate clear: every value goes, and the file and its backup are moved aside as
+    /// <c>NAME.cleared-UTCSTAMP</c>, a name no recovery reads, so the cleared profile never comes back.
+    /// </summary>
+    void ClearFiles()
+    {
+        if (FilePath == null || IsReadOnly) return;
+        string? aside = null;
+        if (File.Exists(FilePath)) aside = MoveAside(FilePath, ClearedSuffix);
+        if (File.Exists(BackupPath)) MoveAside(BackupPath, ClearedSuffix);
+        foreach (var temp in TempFiles()) TryDelete(temp);
+        _fileHoldsProfile = false;
+        if (aside != null) Log.Info($"Preferences cleared; the old file was kept as '{Path.GetFileName(aside)}'.");
+    }
+
     // ---- loading -----------------------------------------------------------------------------
 
     void Load()
@@ -231,52 +305,95 @@ public sealed class PrefsStore
             _failureLogged = true;
             return;
         }
+        try
+        {
+            // A folder that exists but cannot be listed hides its files: that is not "no file".
+            using var entries = Directory.EnumerateFileSystemEntries(Folder!).GetEnumerator();
+            entries.MoveNext();
+        }
+        catch (Exception e)
+        {
+            IsReadOnly = true;
+            Log.Error($"Preferences folder '{Folder}' cannot be read: {e.Message} Nothing is read or written there; changes are kept in memory for this run.");
+            return;
+        }
 
-        var main = TryRead(FilePath!, out var reason);
+        var main = TryRead(FilePath!, out var reason, out var mainValues);
+        var (tempPath, tempValues) = NewestCompleteTemp();
         switch (main)
         {
             case ReadResult.Ok:
-                CleanTemp();
+                if (tempPath != null && File.GetLastWriteTimeUtc(tempPath) > File.GetLastWriteTimeUtc(FilePath!) &&
+                    (HoldsProfile(tempValues!) || !HoldsProfile(mainValues!)))
+                {
+                    // A save was stopped after writing its file and before the rename: it is the latest.
+                    Use(tempValues!, mainHoldsProfile: HoldsProfile(mainValues!), writeBack: true);
+                    Log.Warning($"Preferences restored from an unfinished save '{Path.GetFileName(tempPath)}', newer than '{FileName}'.");
+                    CleanTemps();
+                    return;
+                }
+                if (!HoldsProfile(mainValues!) && BackupHoldsProfile())
+                {
+                    var set = MoveAside(FilePath!, DamagedSuffix);
+                    if (set == null) { GoReadOnly(FilePath!, ReadResult.Unreadable, "it cannot be moved aside"); return; }
+                    Log.Error($"Preferences file '{FilePath}' holds no profile though its backup does; it was moved aside to '{Path.GetFileName(set)}'.");
+                    main = ReadResult.Damaged;
+                    break;
+                }
+                Use(mainValues!, mainHoldsProfile: HoldsProfile(mainValues!), writeBack: false);
+                if (!HoldsProfile(mainValues!) && mainValues!.Count > 0)
+                    Log.Warning($"Preferences file '{FilePath}' holds {mainValues.Count} values but no profile marker '{ProfileKey}'; they are kept as found.");
+                CleanTemps();
                 return;
             case ReadResult.Newer:
             case ReadResult.Unreadable:
                 GoReadOnly(FilePath!, main, reason);
                 return;
             case ReadResult.Damaged:
-                var aside = MoveAside(FilePath!);
+                var aside = MoveAside(FilePath!, DamagedSuffix);
                 if (aside == null) { GoReadOnly(FilePath!, ReadResult.Unreadable, reason); return; }
                 Log.Error($"Preferences file '{FilePath}' could not be read ({reason}); it was moved aside to '{Path.GetFileName(aside)}'.");
                 break;
         }
 
-        // The main file is missing or was damaged: fall back to the backup, then to a finished
-        // temporary file from an interrupted save, then to defaults.
-        var bak = TryRead(BackupPath, out var bakReason);
-        if (bak == ReadResult.Ok)
-        {
-            Log.Warning($"Preferences restored from the backup '{Path.GetFileName(BackupPath)}'.");
-            IsDirty = true; // write the main file back soon
-            CleanTemp();
-            return;
-        }
+        // The main file is missing or was damaged: fall back to a finished temporary file newer
+        // than the backup (a save stopped before its rename), then to the backup, then to defaults.
+        var bak = TryRead(BackupPath, out var bakReason, out var bakValues);
         if (bak is ReadResult.Newer or ReadResult.Unreadable) { GoReadOnly(BackupPath, bak, bakReason); return; }
         if (bak == ReadResult.Damaged)
         {
-            var aside = MoveAside(BackupPath);
+            var aside = MoveAside(BackupPath, DamagedSuffix);
             if (aside == null) { GoReadOnly(BackupPath, ReadResult.Unreadable, bakReason); return; }
             Log.Error($"Preferences backup '{BackupPath}' could not be read ({bakReason}); it was moved aside to '{Path.GetFileName(aside)}'.");
         }
-
-        if (File.Exists(TempPath) && TryRead(TempPath, out _) == ReadResult.Ok)
+        bool tempWins = tempPath != null && (bak != ReadResult.Ok ||
+            (File.GetLastWriteTimeUtc(tempPath) > File.GetLastWriteTimeUtc(BackupPath) && (HoldsProfile(tempValues!) || !HoldsProfile(bakValues!))));
+        if (tempWins)
         {
-            Log.Warning($"Preferences restored from an unfinished save '{Path.GetFileName(TempPath)}'.");
-            IsDirty = true;
-            CleanTemp();
+            Use(tempValues!, mainHoldsProfile: false, writeBack: true);
+            Log.Warning($"Preferences restored from an unfinished save '{Path.GetFileName(tempPath)}'.");
+            CleanTemps();
             return;
         }
-        CleanTemp();
+        if (bak == ReadResult.Ok)
+        {
+            Use(bakValues!, mainHoldsProfile: false, writeBack: true);
+            Log.Warning($"Preferences restored from the backup '{Path.GetFileName(BackupPath)}'.");
+            CleanTemps();
+            return;
+        }
+        CleanTemps();
         if (main == ReadResult.Damaged || bak == ReadResult.Damaged)
             Log.Warning("Preferences start from defaults.");
+    }
+
+    /// <summary>Takes <paramref name="values"/> as the store's; anything not read from the main file is written back soon.</summary>
+    void Use(Dictionary<string, PrefValue> values, bool mainHoldsProfile, bool writeBack)
+    {
+        _values.Clear();
+        foreach (var kv in values) _values[kv.Key] = kv.Value;
+        _fileHoldsProfile = mainHoldsProfile;
+        if (writeBack) IsDirty = true;
     }
 
     void GoReadOnly(string path, ReadResult why, string reason)
@@ -289,25 +406,55 @@ public sealed class PrefsStore
             Log.Error($"Preferences file '{path}' cannot be read or moved ({reason}); it is left untouched and changes are kept in memory for this run.");
     }
 
-    /// <summary>A leftover temporary file is an unfinished save; the real file is whole, so it goes.</summary>
-    void CleanTemp()
+    /// <summary>The temporary files of interrupted saves: <c>NAME.tmp</c> and <c>NAME.tmp-…</c>.</summary>
+    IEnumerable<string> TempFiles()
     {
-        try
-        {
-            if (!File.Exists(TempPath)) return;
-            File.Delete(TempPath);
-            Log.Info($"Removed '{Path.GetFileName(TempPath)}' left by an interrupted save.");
-        }
-        catch (Exception e) { Log.Warning($"Could not remove '{TempPath}': {e.Message}"); }
+        try { return Directory.GetFiles(Folder!, FileName + TempSuffix + "*"); }
+        catch (Exception) { return []; }
     }
 
-    /// <summary>Renames a damaged file to <c>NAME.damaged-UTCSTAMP</c>; returns the new path or null.</summary>
-    static string? MoveAside(string path)
+    /// <summary>The newest temporary file of the main file that reads whole, with its values.</summary>
+    (string? path, Dictionary<string, PrefValue>? values) NewestCompleteTemp()
+    {
+        string? best = null;
+        Dictionary<string, PrefValue>? bestValues = null;
+        DateTime bestTime = DateTime.MinValue;
+        foreach (var temp in TempFiles())
+        {
+            if (TryRead(temp, out _, out var values) != ReadResult.Ok) continue;
+            var time = File.GetLastWriteTimeUtc(temp);
+            if (best != null && time <= bestTime) continue;
+            best = temp;
+            bestValues = values;
+            bestTime = time;
+        }
+        return (best, bestValues);
+    }
+
+    /// <summary>Leftover temporary files are unfinished saves already used or superseded (or unfinished backups): they go.</summary>
+    void CleanTemps()
+    {
+        string[] backupTemps;
+        try { backupTemps = Directory.GetFiles(Folder!, Path.GetFileName(BackupPath) + TempSuffix + "*"); }
+        catch (Exception) { backupTemps = []; }
+        foreach (var temp in TempFiles().Concat(backupTemps))
+        {
+            try
+            {
+                File.Delete(temp);
+                Log.Info($"Removed '{Path.GetFileName(temp)}' left by an interrupted save.");
+            }
+            catch (Exception e) { Log.Warning($"Could not remove '{temp}': {e.Message}"); }
+        }
+    }
+
+    /// <summary>Renames a file to <c>NAME{suffix}UTCSTAMP</c>; returns the new path or null.</summary>
+    static string? MoveAside(string path, string suffix)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string target = path + DamagedSuffix + stamp;
+        string target = path + suffix + stamp;
         for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
-            target = path + DamagedSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+            target = path + suffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
             File.Move(path, target);
@@ -315,20 +462,23 @@ public sealed class PrefsStore
         }
         catch (Exception e)
         {
-            Log.Error($"Could not move the damaged file '{path}' aside: {e.Message}");
+            Log.Error($"Could not move '{path}' aside: {e.Message}");
             return null;
         }
     }
 
-    ReadResult TryRead(string path, out string reason)
+    ReadResult TryRead(string path, out string reason, out Dictionary<string, PrefValue>? values)
     {
         reason = "";
+        values = null;
         byte[] bytes;
         try
         {
             if (Directory.Exists(path)) { reason = "it is a folder"; return ReadResult.Unreadable; }
             if (!File.Exists(path)) return ReadResult.Missing;
-            bytes = File.ReadAllBytes(path);
+            var read = RegularFile.TryReadAll(path, out string? notRegular);
+            if (read == null) { reason = notRegular!; return ReadResult.Unreadable; }
+            bytes = read;
         }
         catch (Exception e)
         {
@@ -386,8 +536,7 @@ public sealed class PrefsStore
             return ReadResult.Damaged;
         }
 
-        _values.Clear();
-        foreach (var kv in loaded) _values[kv.Key] = kv.Value;
+        values = loaded;
         return ReadResult.Ok;
     }
 

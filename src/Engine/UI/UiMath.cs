@@ -8,14 +8,6 @@ internal static class UiMath
     public static Matrix4x4 LocalMatrix(Transform t) =>
         Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
 
-    /// <summary>The object's full world matrix.</summary>
-    public static Matrix4x4 WorldMatrix(Transform t)
-    {
-        var m = Matrix4x4.Identity;
-        for (var x = t; x != null; x = x.Parent) m *= LocalMatrix(x);
-        return m;
-    }
-
     /// <summary>Point inside a convex quad given in order (either winding).</summary>
     public static bool InQuad(Vector2 p, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
     {

@@ -117,34 +117,47 @@ public sealed class SaveManager : Behaviour
     {
         // The profile loads once at start-up, before any battle reads the progress beside it.
         PlayerSave.RepairStoredKinds();
-        if (!PlayerPrefs.HasKey(SAVE_EXISTS_KEY))
+        bool marked = PlayerPrefs.HasKey(SAVE_EXISTS_KEY);
+        bool damaged = !marked && HoldsProfileValues();
+        if (!marked && !damaged)
         {
-            Log.Info(LogPrefix + "No save file found. Creating a new game state.");
+            if (PlayerPrefs.IsReadOnly)
+                Log.Warning(LogPrefix + "The save file could not be used (see above). Playing on a new game state that stays in memory.");
+            else
+                Log.Info(LogPrefix + "No save file found. Creating a new game state.");
             SetDefaultValues();
             Save();
         }
         else
         {
-            maxBattDeckSize = ReadInt(MAX_DECK_SIZE_KEY);
-            username = ReadString(USERNAME_KEY);
-            gems = ReadInt(GEMS_KEY);
-            opponentName = ReadString(OPPONENT_NAME_KEY);
-            opponentIconIndex = ReadInt(OPPONENT_ICON_INDEX_KEY);
-            opponentIconName = ReadString(OPPONENT_ICON_NAME_KEY);
-            soundDisabled = GetBool(SOUND_KEY);
-            musicDisabled = GetBool(MUSIC_KEY);
-            vibrateDisabled = GetBool(VIBRATE_KEY);
-            isCompleteFullGame = GetBool(GAME_COMPLETE_KEY);
-            UnlockUnitOnboardCompleted = GetBool(UnlockUnitOnboardCompleted_KEY);
-            FirstPvPOnboardCompleted = GetBool(FirstPvPOnboardCompleted_KEY);
-            playOnboardCompleted = GetBool(PlayOnboardCompleted_KEY);
-            UnlockCaptainAndShipOnboardCompleted = GetBool(UnlockCaptainAndShipOnboardCompleted_KEY);
+            if (damaged)
+            {
+                // Progress without its marker is a damaged profile, not a new player: what is there
+                // is kept, and only what is missing starts from the defaults.
+                Log.Warning(LogPrefix + $"The save has no '{SAVE_EXISTS_KEY}' marker but holds a profile; it is read as found and what is missing starts from the defaults.");
+                SetDefaultValues();
+            }
+            maxBattDeckSize = ReadInt(MAX_DECK_SIZE_KEY, maxBattDeckSize);
+            username = ReadString(USERNAME_KEY, username);
+            gems = ReadInt(GEMS_KEY, gems);
+            opponentName = ReadString(OPPONENT_NAME_KEY, opponentName);
+            opponentIconIndex = ReadInt(OPPONENT_ICON_INDEX_KEY, opponentIconIndex);
+            opponentIconName = ReadString(OPPONENT_ICON_NAME_KEY, opponentIconName ?? "");
+            soundDisabled = GetBool(SOUND_KEY, soundDisabled);
+            musicDisabled = GetBool(MUSIC_KEY, musicDisabled);
+            vibrateDisabled = GetBool(VIBRATE_KEY, vibrateDisabled);
+            isCompleteFullGame = GetBool(GAME_COMPLETE_KEY, isCompleteFullGame);
+            UnlockUnitOnboardCompleted = GetBool(UnlockUnitOnboardCompleted_KEY, UnlockUnitOnboardCompleted);
+            FirstPvPOnboardCompleted = GetBool(FirstPvPOnboardCompleted_KEY, FirstPvPOnboardCompleted);
+            playOnboardCompleted = GetBool(PlayOnboardCompleted_KEY, playOnboardCompleted);
+            UnlockCaptainAndShipOnboardCompleted = GetBool(UnlockCaptainAndShipOnboardCompleted_KEY, UnlockCaptainAndShipOnboardCompleted);
 
-            battleDeckIDs = DecodeList(BATTLE_DECK_KEY);
-            unlockedItems = DecodeList(UNLOCKED_ITEMS_KEY);
-            DecodeLevels();
+            if (PlayerPrefs.HasKey(BATTLE_DECK_KEY) || !damaged) battleDeckIDs = DecodeList(BATTLE_DECK_KEY);
+            if (PlayerPrefs.HasKey(UNLOCKED_ITEMS_KEY) || !damaged) unlockedItems = DecodeList(UNLOCKED_ITEMS_KEY);
+            if (PlayerPrefs.HasKey(UNIT_LEVELS_KEY) || !damaged) DecodeLevels();
             GiveLostLevels();
             Log.Info(LogPrefix + "Save data loaded successfully.");
+            if (damaged) Save(); // the repaired profile, marker and all
         }
         _loaded = true;
         OnGemsChanged?.Invoke(gems);
@@ -181,8 +194,8 @@ public sealed class SaveManager : Behaviour
         PlayerPrefs.SetString(UNIT_LEVELS_KEY, JsonSerializer.Serialize(levels, ProfileJsonContext.Default.DictionaryWrapper));
 
         PlayerPrefs.SetInt(SAVE_EXISTS_KEY, 1);
-        PlayerPrefs.Save();
-        Log.Info(LogPrefix + "Data saved.");
+        if (PlayerPrefs.Save()) Log.Info(LogPrefix + "Data saved.");
+        else Log.Warning(LogPrefix + "Data not saved (see above); the profile is kept in memory.");
     }
 
     public void ModifyGems(int amount)
@@ -254,9 +267,24 @@ public sealed class SaveManager : Behaviour
         if (SceneManager.HasScene(LoaderSceneIndex)) SceneManager.LoadScene(LoaderSceneIndex);
     }
 
-    static bool GetBool(string key) => ReadInt(key) == 1;
-    static int ReadInt(string key) => PrefKinds.TryReadInt(key, out int value) ? value : 0;
-    static string ReadString(string key) => PrefKinds.ReadString(key);
+    static bool GetBool(string key, bool missing = false) => PlayerPrefs.HasKey(key) ? ReadInt(key) == 1 : missing;
+    static int ReadInt(string key, int missing = 0) => PlayerPrefs.HasKey(key) ? (PrefKinds.TryReadInt(key, out int value) ? value : 0) : missing;
+    static string ReadString(string key, string missing = "") => PlayerPrefs.HasKey(key) ? PrefKinds.ReadString(key) : missing;
+
+    /// <summary>Any of the profile's own values (the marker aside) in the store.</summary>
+    static bool HoldsProfileValues()
+    {
+        foreach (var key in ProfileValueKeys)
+            if (PlayerPrefs.HasKey(key)) return true;
+        return false;
+    }
+
+    static readonly string[] ProfileValueKeys =
+    [
+        MAX_DECK_SIZE_KEY, USERNAME_KEY, GEMS_KEY, OPPONENT_NAME_KEY, OPPONENT_ICON_INDEX_KEY, OPPONENT_ICON_NAME_KEY,
+        SOUND_KEY, MUSIC_KEY, VIBRATE_KEY, PlayOnboardCompleted_KEY, UnlockUnitOnboardCompleted_KEY, FirstPvPOnboardCompleted_KEY,
+        UnlockCaptainAndShipOnboardCompleted_KEY, GAME_COMPLETE_KEY, BATTLE_DECK_KEY, UNLOCKED_ITEMS_KEY, UNIT_LEVELS_KEY,
+    ];
 
     static void SetBool(string key, bool value) => PlayerPrefs.SetInt(key, value ? 1 : 0);
 

@@ -99,13 +99,16 @@ public sealed class UiLoadingPanel : Behaviour
     IEnumerator Stutter()
     {
         progressSpeed = DefaultProgressSpeed;
-        yield return new WaitForSeconds(Rng.Cosmetic.Range(0.4f, 1f));
+        var wait = new WaitForSeconds(Rng.Cosmetic.Range(0.4f, 1f)); // one wait, re-armed: the loop allocates nothing
+        yield return wait;
         while (true)
         {
             progressSpeed = 0f;
-            yield return new WaitForSeconds(Rng.Cosmetic.Range(0.2f, 0.6f));
+            wait.Seconds = Rng.Cosmetic.Range(0.2f, 0.6f);
+            yield return wait;
             progressSpeed = 1f;
-            yield return new WaitForSeconds(Rng.Cosmetic.Range(0.8f, 2f));
+            wait.Seconds = Rng.Cosmetic.Range(0.8f, 2f);
+            yield return wait;
         }
     }
 

@@ -131,10 +131,10 @@ public sealed class GameLoopTests : EngineFixture
     [Fact]
     public void Run_stops_at_the_frame_count_or_on_quit()
     {
-        Assert.Equal(7, Loop.Run(7));
+        Assert.Equal(7, Loop.Run(7).Frames);
         Assert.Equal(7, Time.FrameCount);
         Application.Quit();
-        Assert.Equal(0, Loop.Run(100));
+        Assert.Equal(0, Loop.Run(100).Frames);
         Assert.True(Loop.QuitRequested);
     }
 }

@@ -6,6 +6,7 @@ namespace Engine.Tests.Storage;
 public sealed class DataFolderTests
 {
     const string Cwd = "/games/run";
+    static readonly DataFolderNames Names = new("MERGE_ARMADA_DATA_DIR", "MergeArmada", "merge-armada");
 
     public static TheoryData<string, string?, string?, string?, string, string?, string?, string> Cases => new()
     {
@@ -31,19 +32,31 @@ public sealed class DataFolderTests
     {
         string? Env(string name) => name switch
         {
-            DataFolder.EnvironmentVariable => env,
+            "MERGE_ARMADA_DATA_DIR" => env,
             "XDG_DATA_HOME" => xdg,
             "HOME" => null,
             _ => null,
         };
         var platform = os switch { "mac" => Platform.MacOS, "windows" => Platform.Windows, _ => Platform.Linux };
-        string got = DataFolder.Resolve(flag, Env, platform, home, appData, Cwd);
+        string got = DataFolder.Resolve(Names, flag, Env, platform, home, appData, Cwd);
         Assert.True(expected == got.Replace('\\', '/'), $"{what}: expected {expected}, got {got}");
     }
 
     [Fact]
     public void Resolve_on_this_machine_gives_an_absolute_path()
     {
-        Assert.True(Path.IsPathFullyQualified(DataFolder.Resolve()));
+        Assert.True(Path.IsPathFullyQualified(DataFolder.Resolve(Names)));
+    }
+
+    [Theory]
+    [InlineData("linux", "/home/p/.local/share/other-game")]
+    [InlineData("mac", "/home/p/Library/Application Support/OtherGame")]
+    [InlineData("windows", "/appdata/OtherGame")]
+    public void The_folder_and_its_variable_are_the_names_the_game_gives(string os, string expected)
+    {
+        var names = new DataFolderNames("OTHER_GAME_DIR", "OtherGame", "other-game");
+        var platform = os switch { "mac" => Platform.MacOS, "windows" => Platform.Windows, _ => Platform.Linux };
+        Assert.Equal(expected, DataFolder.Resolve(names, null, _ => null, platform, "/home/p", "/appdata", Cwd).Replace('\\', '/'));
+        Assert.Equal("/elsewhere", DataFolder.Resolve(names, null, n => n == "OTHER_GAME_DIR" ? "/elsewhere" : null, platform, "/home/p", "/appdata", Cwd).Replace('\\', '/'));
     }
 }

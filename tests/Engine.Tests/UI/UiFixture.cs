@@ -1,35 +1,13 @@
 using System.Numerics;
 using Engine.UI;
+using TestSupport;
 
 namespace Engine.Tests.UI;
 
 /// <summary>Drives the loop with a scripted pointer, keyboard and wheel, and builds UI trees.</summary>
 public abstract class UiFixture : EngineFixture
 {
-    sealed class ScriptBackend : IBackend
-    {
-        public Vector2 Position;
-        public bool Held;
-        public string Typed = "";
-        public float Wheel;
-        public Key Key = Key.None;
-
-        public void PollInput()
-        {
-            Input.SetPointer(Position, Held);
-            foreach (var c in Typed) Input.AddText(c);
-            Typed = "";
-            if (Wheel != 0) Input.AddWheel(Wheel);
-            Wheel = 0;
-            for (var k = Key.Escape; k <= Key.RightControl; k++) Input.SetKey(k, k == Key);
-            Key = Key.None;
-        }
-
-        public void Render() { }
-        public bool QuitRequested => false;
-    }
-
-    readonly ScriptBackend _input = new();
+    readonly ScriptedBackend _input = new();
     protected readonly GameLoop UiLoop;
 
     protected UiFixture()
@@ -42,6 +20,8 @@ public abstract class UiFixture : EngineFixture
     {
         for (int i = 0; i < frames; i++) UiLoop.RunFrame();
     }
+
+    protected override void RunFrame() => UiLoop.RunFrame();
 
     protected void Pointer(float x, float y, bool held)
     {
@@ -74,7 +54,7 @@ public abstract class UiFixture : EngineFixture
 
     protected void PressKey(Key key)
     {
-        _input.Key = key;
+        _input.TappedKey = key;
         Step();
     }
 

@@ -54,6 +54,17 @@ public abstract class DataFixture : IDisposable
         for (int i = 0; i < n; i++) Loop.RunFrame();
     }
 
+    /// <summary>Runs frames until <paramref name="condition"/> holds, at most <paramref name="maxFrames"/>; true when it held.</summary>
+    protected bool RunUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Loop.RunFrame();
+        }
+        return condition();
+    }
+
     public void Dispose()
     {
         Console.SetError(_previousError);

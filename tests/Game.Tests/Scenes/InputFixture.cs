@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using TestSupport;
 
 namespace Game.Tests.Scenes;
 
@@ -9,24 +10,7 @@ namespace Game.Tests.Scenes;
 /// </summary>
 public abstract class InputFixture : GameFixture
 {
-    sealed class ScriptedInput : IBackend
-    {
-        public Vector2 Position;
-        public bool Held;
-        public readonly HashSet<Key> Keys = new();
-        static readonly Key[] AllKeys = Enum.GetValues<Key>();
-
-        public void PollInput()
-        {
-            Input.SetPointer(Position, Held);
-            foreach (var k in AllKeys) Input.SetKey(k, Keys.Contains(k));
-        }
-
-        public void Render() { }
-        public bool QuitRequested => false;
-    }
-
-    readonly ScriptedInput _input = new();
+    readonly ScriptedBackend _input = new();
     readonly GameLoop _loop;
 
     protected InputFixture() => _loop = new GameLoop(Clock, _input);
@@ -35,6 +19,8 @@ public abstract class InputFixture : GameFixture
     {
         for (int i = 0; i < n; i++) _loop.RunFrame();
     }
+
+    protected override void RunFrame() => _loop.RunFrame();
 
     /// <summary>Where the pointer is and whether it is down, from the next frame on.</summary>
     protected void Pointer(Vector2 screen, bool held)
@@ -45,6 +31,6 @@ public abstract class InputFixture : GameFixture
 
     protected void SetKey(Key key, bool held)
     {
-        if (held) _input.Keys.Add(key); else _input.Keys.Remove(key);
+        if (held) _input.HeldKeys.Add(key); else _input.HeldKeys.Remove(key);
     }
 }

@@ -17,11 +17,7 @@ public abstract class SceneFixture : InputFixture
     protected static int Active => SceneManager.ActiveSceneIndex;
 
     /// <summary>Runs frames until <paramref name="scene"/> is active; false if it never comes.</summary>
-    protected bool RunUntilScene(SceneType scene, int maxFrames = 900)
-    {
-        for (int i = 0; i < maxFrames && Active != (int)scene; i++) Frames(1);
-        return Active == (int)scene;
-    }
+    protected bool RunUntilScene(SceneType scene, int maxFrames = 900) => RunUntil(() => Active == (int)scene, maxFrames);
 
     /// <summary>A press and release at a screen point, one frame each.</summary>
     protected void Tap(System.Numerics.Vector2 screen)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 
-namespace MergeArmada;
+namespace Bench.Sprites;
 
 /// <summary>
 /// A stand-in scene until the game's own scenes are registered: the sea, a ship and a few sailing

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace MergeArmada;
+namespace Bench.Sprites;
 
 /// <summary>The preview scene's interface: a top bar with a counter, a progress bar, a radial
 /// fill, a button that counts its clicks, and a world-space label over the ship.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 
-namespace MergeArmada;
+namespace Bench.Sprites;
 
 /// <summary>Three drawings for the preview scene, so sprites, outlines and flashes can be seen
 /// before the game's own art is registered. Names carry a "preview_" prefix to stay out of its way.</summary>
