@@ -133,6 +133,8 @@ public sealed class ShipMenuTests : MenuSceneFixture
         Frames(40); // the captain comes back on the new ship half a second later
         Assert.Equal(CaptainType.Frenzy, PlayerSave.Captain);
         Assert.Equal("Captain_Frenzy", CurrentShip.captainRenderer!.Sprite);
+        Assert.Equal("Ship_Missile", UiMenuPanel.Instance!.shipIcon!.Sprite);
+        Assert.Equal("Captain_Frenzy", UiMenuPanel.Instance.captainIcon!.Sprite);
 
         SceneManager.LoadSceneNow((int)SceneType.Game);
         Frames(3);
