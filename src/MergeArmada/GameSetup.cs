@@ -67,6 +67,8 @@ public static class GameSetup
         report.Chapter = GameSummary.Chapter;
         report.Coins = GameSummary.Coins;
         report.Gems = GameSummary.Gems;
+        report.Units = GameSummary.Units;
+        report.Enemies = GameSummary.Enemies;
         report.Autoplay = options.Autoplay;
     }
 }

@@ -19,5 +19,6 @@ public static class GameArt
         CardArt.Register(lib);
         EnemyArt.Register(lib);
         ExtraArt.Register(lib);
+        BadgeArt.Register(lib);
     }
 }

@@ -10,6 +10,8 @@ using Scripts_.Managers_;
 using Scripts_.Save_;
 using Scripts_.Scene_;
 using Scripts_.Ship_;
+using Scripts_.Units_;
+using Scripts_.Preparation_;
 using Scripts_.Ui_;
 
 namespace Scripts_.Content_;
@@ -41,9 +43,9 @@ public static class GameScene
         captainCam.ClearsScreen = false;
         captainCam.CullingMask = 0;
 
-        RiverWorld.Build();
-        var ship = BuildShip(new Vector3(RiverLayout.PlayerShipX, 0f, 0f), touchable: true);
-        var shipComponent = ship.GetComponent<PlaceholderShip>()!;
+        RiverWorld.Build(pvp ? RiverLayout.DuelRightEdge : RiverLayout.RightEdge);
+        var ship = BuildBattleActors();
+        if (pvp) BuildOpponentShips();
 
         var rig = new GameObject("CameraManager");
         var manager = rig.AddComponent<CameraManager>();
@@ -56,7 +58,7 @@ public static class GameScene
         manager.pvpPreparationSceneVirtualCam = VirtualCam("PvpPreparationCam", pvpGroup.Transform, PreparationLens);
         manager.pvpFightSceneVirtualCam = VirtualCam("PvpFightCam", pvpGroup.Transform, FightLens);
         manager.captainCamera = captainCam;
-        CameraManager.PlayerShipTargets = () => shipComponent;
+        CameraManager.PlayerShipTargets = static () => PlayerService.PlayerShipStateMachine;
 
         var foam = new GameObject("FoamCam");
         foam.Transform.Position = ship.Transform.Position + new Vector3(RiverLayout.Centre - RiverLayout.PlayerShipX, 6f, 0f);
@@ -64,15 +66,61 @@ public static class GameScene
         foamCam.target = ship.Transform;
         foamCam.orthographicSize = 30f;
 
-        var flow = new GameObject("Voyage");
-        flow.AddComponent<Voyage>().ship = ship.Transform;
+        new GameObject("Voyage").AddComponent<Voyage>();
 
         new GameObject("ClickController").AddComponent<ClickController>();
         new GameObject("TapRipple").AddComponent<TapRipple>();
         new GameObject("BackToMenuKey").AddComponent<BackToMenuKey>();
+        new GameObject("DeveloperUnitKey").AddComponent<DeveloperUnitKey>();
 
         BuildInterface(pvp);
     }
+
+    /// <summary>
+    /// The battle's actors: the design data, the unit registry, the pools of units, effects and
+    /// labels, the merge controller, one player ship of each kind (only the owned one stays
+    /// active) and the battle hub that takes it. Returns the ship object of the current kind.
+    /// </summary>
+    static GameObject BuildBattleActors()
+    {
+        CaptainStandIns.Resolve(Scripts_.Managers_.GameData_.DesignContent.Current?.shipData);
+        new GameObject("GameData").AddComponent<GameData>();
+        new GameObject("UnitsController").AddComponent<UnitsController>();
+        var pools = new GameObject("Pools");
+        UnitTemplates.BuildPool(pools.Transform, prewarm: true);
+        DeckEffects.BuildVfxPool(pools.Transform);
+        DeckEffects.BuildHealthBarPool(pools.Transform);
+        DeckEffects.BuildFloatingTextPool(pools.Transform);
+        var merger = new GameObject("ShipSlotsController").AddComponent<ShipSlotsController>();
+        merger.distanceToActiveSlot = MergeReach;
+
+        var service = new GameObject("PlayerService").AddComponent<PlayerService>();
+        service.isPvp = GameStaticData.GameMode == GameMode.PVP;
+        GameObject? current = null;
+        var owned = PlayerSave.GetPlayerShip();
+        foreach (var type in new[] { ShipType.Cannon, ShipType.Missile })
+        {
+            var go = ShipTemplates.Ship(type, UnitTeamType.Blue).Instantiate(new Vector3(RiverLayout.PlayerShipX, 0f, 0f), System.Numerics.Quaternion.Identity);
+            var ship = go.GetComponent<ShipStateMachine>()!;
+            service.sceneShips.Add(ship);
+            if (type == owned || current == null) current = go;
+        }
+        return current!;
+    }
+
+    /// <summary>The opponent's ship of each kind on the right half of the duel's river, facing
+    /// left; the cannon ship shows until the opponent's controller picks its own.</summary>
+    static void BuildOpponentShips()
+    {
+        foreach (var type in new[] { ShipType.Cannon, ShipType.Missile })
+        {
+            var go = ShipTemplates.Ship(type, UnitTeamType.Red).Instantiate(new Vector3(RiverLayout.OpponentShipX, 0f, 0f), System.Numerics.Quaternion.Identity);
+            if (type != ShipType.Cannon) go.SetActive(false);
+        }
+    }
+
+    /// <summary>How near a dragged soldier must come to a slot's centre to drop on it (slots are 2.4 apart).</summary>
+    public const float MergeReach = 1.3f;
 
     /// <summary>The placeholder ship with its four camera targets; a touchable one answers taps.</summary>
     public static GameObject BuildShip(Vector3 position, bool touchable)

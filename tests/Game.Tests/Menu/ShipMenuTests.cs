@@ -138,10 +138,12 @@ public sealed class ShipMenuTests : MenuSceneFixture
 
         SceneManager.LoadSceneNow((int)SceneType.Game);
         Frames(3);
-        var ship = GameObject.Find("PlayerShip")!;
-        var hull = ship.Transform.Find("Hull")!.GameObject.GetComponent<SpriteRenderer>()!;
-        Assert.Equal("Ship_Missile", hull.Sprite);
-        Assert.Equal("Captain_Frenzy", ship.Transform.Find("Hull")!.Find("Captain")!.GameObject.GetComponent<SpriteRenderer>()!.Sprite);
+        var ship = Scripts_.Managers_.PlayerService.PlayerShipStateMachine!;
+        Assert.Equal(ShipType.Missile, ship.shipType);
+        Assert.True(ship.GameObject.ActiveInHierarchy);
+        Assert.Equal(2, GameData.ShipData!.PlayerCurrentShip!.Level);
+        var captain = ship.Captain!.GetComponentInChildren<SpriteRenderer>()!;
+        Assert.Equal("Captain_Frenzy", captain.Sprite);
     }
 
     [Fact]
