@@ -1,4 +1,5 @@
 using Engine;
+using Scripts_.General_;
 using Scripts_.Save_;
 
 namespace Scripts_.Dev_;
@@ -8,13 +9,11 @@ namespace Scripts_.Dev_;
 /// speed-up button uses the same two operations), and in the menu F3 moves the progress one level
 /// on and F2 adds gems, so later screens can be reached by hand.
 /// </summary>
-public sealed class DevManager : Behaviour
+public sealed class DevManager : SingletonDontDestroy<DevManager>
 {
     public const float FastScale = 5f;
     const float BaseStep = 0.02f;
     public const int GemsPerCheat = 500;
-
-    public static DevManager? Instance { get; private set; }
 
     /// <summary>Run after a progress cheat in the window, so its effect shows at once (the menu reloads).</summary>
     public static Action? AfterProgressCheat;
@@ -25,22 +24,6 @@ public sealed class DevManager : Behaviour
         if (Instance is { IsAlive: true } d) return d;
         var go = new GameObject("DevManager");
         return go.AddComponent<DevManager>();
-    }
-
-    protected override void OnCreate()
-    {
-        if (Instance != null && Instance != this && Instance.IsAlive)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this) Instance = null;
     }
 
     protected override void OnFrame()
