@@ -20,5 +20,6 @@ public static class GameArt
         EnemyArt.Register(lib);
         ExtraArt.Register(lib);
         BadgeArt.Register(lib);
+        LevelArt.Register(lib);
     }
 }
