@@ -26,8 +26,17 @@ public sealed class DevManager : SingletonDontDestroy<DevManager>
         return go.AddComponent<DevManager>();
     }
 
+    bool _raisedStep;
+
     protected override void OnFrame()
     {
+        // Something else set the speed back (a pause ending, a scene change): the longer physics
+        // step of the fast-forward goes with it.
+        if (_raisedStep && Time.TimeScale != FastScale && Time.TimeScale > 0f)
+        {
+            Time.FixedDeltaTime = BaseStep * Time.TimeScale;
+            _raisedStep = false;
+        }
         if (Input.IsKeyPressed(Key.Space)) ToggleSpeedUp();
         // The progress and gem keys belong to the menu, where their effect shows.
         if (Scripts_.Ui_.UiMenuPanel.Instance is not { IsAlive: true }) return;
@@ -57,9 +66,17 @@ public sealed class DevManager : SingletonDontDestroy<DevManager>
         else ResetGameSpeed();
     }
 
-    public void SpeedUpGame() => SetScale(FastScale);
+    public void SpeedUpGame()
+    {
+        SetScale(FastScale);
+        _raisedStep = true;
+    }
 
-    public void ResetGameSpeed() => SetScale(1f);
+    public void ResetGameSpeed()
+    {
+        SetScale(1f);
+        _raisedStep = false;
+    }
 
     static void SetScale(float scale)
     {

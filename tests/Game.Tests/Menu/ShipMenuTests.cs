@@ -178,6 +178,15 @@ public sealed class ShipMenuTests : MenuSceneFixture
         Assert.Equal(5f, Time.TimeScale);
         Frames(2);
         Assert.Equal("x5", panel.speedText.Value);
+
+        // A pause that ends at normal speed takes the fast-forward's long physics step with it.
+        Time.TimeScale = 0f;
+        Frames(2);
+        Assert.Equal(0.1f, Time.FixedDeltaTime, 5);
+        Time.TimeScale = 1f;
+        Frames(2);
+        Assert.Equal(0.02f, Time.FixedDeltaTime, 5);
+        Assert.Equal("x1", panel.speedText.Value);
     }
 
     [Fact]
