@@ -76,8 +76,8 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG (window mode)", HelpName = "PATH" };
         var seed = new Option<ulong?>("--seed") { Description = "Seed every random draw (default: from the clock)", HelpName = "S", CustomParser = Seed };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the save file (default: the user's data folder)", HelpName = "DIR", CustomParser = Folder };
-        var scene = new Option<string>("--scene") { Description = "Start in this scene instead of the loading screen (which opens the menu, or the first battle on a new save)" };
-        scene.AcceptOnlyFromAmong("menu", "game");
+        var scene = new Option<string>("--scene") { Description = "Start in this scene instead of the loading screen (which opens the menu, or the first battle on a new save); fight: a battle on its own, a full deck against a shore of enemies" };
+        scene.AcceptOnlyFromAmong("menu", "game", "fight");
         var mode = new Option<string>("--mode") { Description = "Mode of the battle that --scene game opens (the menu always plays the campaign)", DefaultValueFactory = _ => "pve" };
         mode.AcceptOnlyFromAmong("pve", "pvp");
         var level = new Option<int>("--level") { Description = $"Start at level N of the chapter (1 to {LevelsPerChapter}); sets the saved progress", HelpName = "N", CustomParser = r => Between(r, "--level", 1, LevelsPerChapter) };
@@ -89,9 +89,15 @@ public static class CommandLine
 
         var designDir = new Option<string?>("--design-dir") { Hidden = true, Description = "Read the design data from DIR" };
         var windowSize = new Option<(int, int)>("--window-size") { Hidden = true, Description = "Open the window at WxH", CustomParser = WindowSize };
+        var fightDeck = new Option<string?>("--fight-deck") { Description = "With --scene fight: the deck to fight with, e.g. Rifle:1,Shotgun:1 (kind:level, up to 12)", HelpName = "DECK" };
+        fightDeck.Validators.Add(r =>
+        {
+            var text = r.GetValueOrDefault<string?>();
+            if (text != null && Scripts_.Content_.FightScene.ParseDeck(text, out var error) == null) r.AddError("--fight-deck: " + error);
+        });
         var root = new RootCommand("Merge Armada: merge your crew, sail the river, win the battles.")
         {
-            headless, frames, screenshot, seed, dataDir, scene, mode, level, chapter, autoplay, stopAt, battles, designDir, windowSize,
+            headless, frames, screenshot, seed, dataDir, scene, mode, level, chapter, autoplay, stopAt, battles, fightDeck, designDir, windowSize,
         };
 
         ParseResult result;
@@ -138,6 +144,7 @@ public static class CommandLine
             AutoplayBattles = Math.Max(1, result.GetValue(battles)),
             DesignDir = result.GetValue(designDir),
             WindowSize = result.GetValue(windowSize),
+            FightDeck = result.GetValue(fightDeck),
         };
     }
 }

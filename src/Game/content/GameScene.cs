@@ -85,7 +85,6 @@ public static class GameScene
     /// </summary>
     static GameObject BuildBattleActors()
     {
-        CaptainStandIns.Resolve(Scripts_.Managers_.GameData_.DesignContent.Current?.shipData);
         new GameObject("GameData").AddComponent<GameData>();
         new GameObject("UnitsController").AddComponent<UnitsController>();
         var pools = new GameObject("Pools");
@@ -93,6 +92,7 @@ public static class GameScene
         DeckEffects.BuildVfxPool(pools.Transform);
         DeckEffects.BuildHealthBarPool(pools.Transform);
         DeckEffects.BuildFloatingTextPool(pools.Transform);
+        CombatContent.Build(pools.Transform);
         var merger = new GameObject("ShipSlotsController").AddComponent<ShipSlotsController>();
         merger.distanceToActiveSlot = MergeReach;
 
@@ -189,6 +189,8 @@ public static class GameScene
             ContentUi.Secondary, ContentArt.IconBack, "", BackToMenu);
 
         var gameplay = ContentUi.Stretch("GameplayPanel", root);
+        PowerRowContent.Build(gameplay.Transform);
+        CoinSpriteContent.Build(gameplay.Transform);
         if (!pvp)
         {
             var managerObjectPve = new GameObject("UIManager");

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Scripts_.General_;
 
 namespace Scripts_.Units_.Gun_;
@@ -12,7 +13,7 @@ public sealed class HoldFireGun : Gun
     /// <summary>True for a beam weapon: the idle state leaves a beam's pivot where it is.</summary>
     public bool isLaser;
 
-    public override bool IsLaserGun => isLaser;
     public override VfxType MuzzleFlash => VfxType.PistolFlash;
     public override GunType GunType => kind;
+    public override Vector3 LocalBack => PivotBack;
 }

@@ -1,3 +1,5 @@
+using Scripts_.Units_.Gun_;
+
 namespace Scripts_.Units_.States_;
 
 /// <summary>At rest on a deck between fights: the gun is reset and turns back to rest.</summary>
@@ -10,7 +12,7 @@ public sealed class UnitIdleState : UnitState
         var gun = UnitMachine.gun;
         if (gun == null) return;
         gun.Reset();
-        if (gun.IsLaserGun) return;
+        if (gun is LaserGun or HoldFireGun { isLaser: true }) return;
         UnitMachine.ReturnGunPivot(StateCondition);
     }
 }
