@@ -19,5 +19,7 @@ public static class GameArt
         CardArt.Register(lib);
         EnemyArt.Register(lib);
         ExtraArt.Register(lib);
+        BadgeArt.Register(lib);
+        LevelArt.Register(lib);
     }
 }
