@@ -76,8 +76,8 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG (window mode)", HelpName = "PATH" };
         var seed = new Option<ulong?>("--seed") { Description = "Seed every random draw (default: from the clock)", HelpName = "S", CustomParser = Seed };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the save file (default: the user's data folder)", HelpName = "DIR", CustomParser = Folder };
-        var scene = new Option<string>("--scene") { Description = "Start in this scene instead of the loading screen (which opens the menu, or the first battle on a new save)" };
-        scene.AcceptOnlyFromAmong("menu", "game");
+        var scene = new Option<string>("--scene") { Description = "Start in this scene instead of the loading screen (which opens the menu, or the first battle on a new save); fight: a battle on its own, a full deck against a shore of enemies" };
+        scene.AcceptOnlyFromAmong("menu", "game", "fight");
         var mode = new Option<string>("--mode") { Description = "Mode of the battle that --scene game opens (the menu always plays the campaign)", DefaultValueFactory = _ => "pve" };
         mode.AcceptOnlyFromAmong("pve", "pvp");
         var level = new Option<int>("--level") { Description = $"Start at level N of the chapter (1 to {LevelsPerChapter}); sets the saved progress", HelpName = "N", CustomParser = r => Between(r, "--level", 1, LevelsPerChapter) };

@@ -48,7 +48,7 @@ public static class GameSetup
         ApplyStartProgress(options);
         Scripts_.Content_.GameScenes.Register();
         if (options.Autoplay) Scripts_.Content_.AutoPlayer.Ensure(options.AutoplayStopAt);
-        return (int)Scripts_.Content_.GameScenes.FirstScene(options.SceneGiven ? options.Scene : null, options.Mode);
+        return Scripts_.Content_.GameScenes.FirstSceneIndex(options.SceneGiven ? options.Scene : null, options.Mode);
     }
 
     /// <summary>--chapter and --level set the saved progress the run starts from (the store must be open).

@@ -90,9 +90,7 @@ public static class UnitTemplates
             new Vector2(UnitLayout.GunWidth, UnitLayout.GunHeight) / UnitLayout.PixelsPerUnit, UnitLayout.GunDrawingPivot);
         var muzzle = new GameObject("Muzzle", pivot.Transform);
         muzzle.Transform.LocalPosition = new Vector3((UnitLayout.GunWidth - UnitLayout.GunGripX - 14f) / UnitLayout.PixelsPerUnit, 0.05f, 0f);
-        var gun = pivot.AddComponent<HoldFireGun>();
-        gun.kind = GunOf(kind);
-        gun.isLaser = kind == UnitType.Laser;
+        var gun = GunSetup.AddSoldierGun(pivot, kind, level);
         gun.pivot = pivot.Transform;
         gun.muzzleTf = muzzle.Transform;
         gun.spriteRenderer = gunSprite;

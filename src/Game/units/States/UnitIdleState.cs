@@ -12,7 +12,7 @@ public sealed class UnitIdleState : UnitState
         var gun = UnitMachine.gun;
         if (gun == null) return;
         gun.Reset();
-        if (gun is HoldFireGun { isLaser: true }) return;
+        if (gun is LaserGun or HoldFireGun { isLaser: true }) return;
         UnitMachine.ReturnGunPivot(StateCondition);
     }
 }
