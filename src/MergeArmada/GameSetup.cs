@@ -88,5 +88,11 @@ public static class GameSetup
                 Scripts_.Managers_.BattleRecord.DigestText, Scripts_.Managers_.BattleRecord.EventCount,
                 Scripts_.Managers_.BattleRecord.UnitsLost);
         }
+        if (Scripts_.Ship_.Ability_.AbilitiesController.Current != null)
+            report.Abilities = new ExitReport.AbilityFigures(
+                Scripts_.Ship_.Ability_.AbilitiesController.ShipAbilitiesFired,
+                Scripts_.Ship_.Ability_.AbilitiesController.CaptainAbilitiesFired,
+                Scripts_.Ship_.Drone_.DroneStateMachine.OilCollected,
+                Scripts_.UI_.Gameplay_.DroneUiController.ExtraChoicesEarned);
     }
 }

@@ -19,7 +19,7 @@ public static class GameScenes
         FightScene.Register();
     }
 
-    /// <summary>The build index to start in: the stand-alone fight scene, or <see cref="FirstScene"/>.</summary>
+    /// <summary>The scene to start in as a build index: the fight scene, or the one <see cref="FirstScene"/> gives.</summary>
     public static int FirstSceneIndex(string? scene, string? mode) =>
         scene == "fight" ? FightScene.BuildIndex : (int)FirstScene(scene, mode);
 

@@ -30,9 +30,9 @@ public static class BattleUi
 
         hub.progressUi = ProgressBar(gameplay.Transform, level, chapterName);
         hub.preparationUiObj = PreparationControls(gameplay.Transform, hub);
-        var abilities = ContentUi.Stretch("AbilityPanel", gameplay.Transform);
-        hub.abilityPanel = abilities.GameObject;
-        abilities.GameObject.SetActive(false);
+        // The ship-ability button, the battlefield button under everything, the oil meter, the boss bar.
+        var abilities = AbilityHud.Build(root);
+        hub.abilityPanel = abilities.Abilities.abilityPanel;
 
         var worldCanvasObject = new GameObject("SceneWorldCanvas");
         var worldCanvas = worldCanvasObject.AddComponent<SceneWorldCanvas>();
