@@ -47,7 +47,10 @@ public static class GameSetup
     {
         ApplyStartProgress(options);
         Scripts_.Content_.GameScenes.Register();
-        if (options.Autoplay) Scripts_.Content_.AutoPlayer.Ensure(options.AutoplayStopAt);
+        if (options.Autoplay) Scripts_.Content_.AutoPlayer.Ensure(options.AutoplayStopAt, options.Mode == "pvp");
+        // The built-in player's duel starts where a player's does: the menu's PvP search.
+        if (options.Autoplay && options.Mode == "pvp" && !options.SceneGiven)
+            return Scripts_.Content_.GameScenes.FirstSceneIndex("menu", options.Mode);
         return Scripts_.Content_.GameScenes.FirstSceneIndex(options.SceneGiven ? options.Scene : null, options.Mode);
     }
 
@@ -76,7 +79,21 @@ public static class GameSetup
         report.Coins = GameSummary.Coins;
         report.Gems = GameSummary.Gems;
         report.Autoplay = options.Autoplay;
-        if (Scripts_.Managers_.BattleRecord.Started)
+        if (Scripts_.Managers_.PvpRecord.Started)
+        {
+            report.Outcome = Scripts_.Managers_.PvpRecord.Outcome;
+            // The mode played: the menu the run ended in has set it back to the campaign.
+            report.Mode = "pvp";
+            var ai = Scripts_.Ship_.AiController.Instance;
+            report.Duel = new ExitReport.DuelFigures(
+                Scripts_.Managers_.PvpRecord.Ended ? (Scripts_.Managers_.PvpRecord.Winner == Scripts_.Units_.UnitTeamType.Blue ? "player" : "opponent") : null,
+                Scripts_.Managers_.PvpRecord.Rounds, Scripts_.Managers_.PvpRecord.RoundsLostByPlayer, Scripts_.Managers_.PvpRecord.RoundsLostByOpponent,
+                Scripts_.Managers_.PvpRecord.PlayerHearts, Scripts_.Managers_.PvpRecord.OpponentHearts,
+                Scripts_.Managers_.PvpRecord.PlayerPicks, ai?.UnitsAdded ?? 0, ai?.Merges ?? 0,
+                ai?.ShipAbilitiesFired ?? 0, ai?.CaptainAbilitiesFired ?? 0,
+                Scripts_.Save_.SaveManager.Instance?.opponentName ?? "");
+        }
+        else if (Scripts_.Managers_.BattleRecord.Started)
         {
             report.Outcome = Scripts_.Managers_.BattleRecord.Outcome ?? "unfinished";
             report.Battle = new ExitReport.BattleFigures(
