@@ -64,17 +64,21 @@ public sealed class GamePvpPreparationState : GameState
     void Rest()
     {
         // Runs even when the state was left meanwhile: the ships rest and drop their targets.
-        GameStateMachine.ForEachPvpShip(static s =>
-        {
-            s.EnterIdle();
-            for (int i = 0; i < s.ShipUnits.Count; i++) s.ShipUnits[i].CanGetHt = false;
-        });
+        GameStateMachine.ForEachPvpShip(static s => s.EnterIdle());
+        Untouchable();
         GameStateMachine.ForEachPvpShip(static s => s.ResetTargets());
         GameRoutine.WaitSeconds(CardsDelay, _showCards);
     }
 
+    /// <summary>No soldier can be hit between rounds, the ones just brought aboard included.</summary>
+    static void Untouchable() => GameStateMachine.ForEachPvpShip(static s =>
+    {
+        for (int i = 0; i < s.ShipUnits.Count; i++) s.ShipUnits[i].CanGetHt = false;
+    });
+
     public void ShowCards()
     {
+        Untouchable();
         if (!IsInState) return;
         UIManager.Instance?.ShowPanel(UiPanelType.TripleChoice);
         if (UiTripleChoicePanel.instance is not { IsAlive: true } panel)
@@ -112,6 +116,7 @@ public sealed class GamePvpPreparationState : GameState
     void AfterAiChoice()
     {
         if (!IsInState) return;
+        Untouchable();
         if (_currentChoiceCount < MaxChoicePerRound) ShowCards();
         else PvpRoundDisplay.ShowNextRound(_startFight);
     }

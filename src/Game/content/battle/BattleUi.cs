@@ -172,7 +172,7 @@ public static class BattleUi
     static void PickClock(Transform panel, UiTripleChoicePanel choice)
     {
         var start = ContentUi.Rect("ClockStart", panel, new Vector2(0.5f, 0f), new Vector2(0, 1300), Vector2.Zero);
-        var end = ContentUi.Rect("ClockEnd", panel, new Vector2(0.5f, 0f), new Vector2(0, 1010), Vector2.Zero);
+        var end = ContentUi.Rect("ClockEnd", panel, new Vector2(0.5f, 0f), new Vector2(0, 1060), Vector2.Zero);
         var all = ContentUi.Rect("PickClock", panel, new Vector2(0.5f, 0f), new Vector2(0, 1300), new Vector2(560, 120));
         ContentUi.Box(all, Night.WithAlpha(0.92f), 60f, 5f, shadow: true);
         var face = ContentUi.Rect("Face", all.Transform, new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(100, 100));
@@ -186,7 +186,7 @@ public static class BattleUi
         var fill = ContentUi.Rect("Fill", bar.Transform, new Vector2(0f, 0.5f), new Vector2(4, 0), new Vector2(392, 32), pivot: new Vector2(0f, 0.5f));
         ContentUi.Box(fill, ContentUi.Secondary, 16f).RaycastTarget = false;
         fill.Transform.LocalScale = new Vector3(0f, 1f, 1f);
-        ContentUi.Label(ContentUi.Rect("Hint", all.Transform, new Vector2(0.5f, 0f), new Vector2(40, -34), new Vector2(500, 50)), "PICK BEFORE TIME RUNS OUT", 32, Color.White, bold: true, outline: 4f);
+        ContentUi.Label(ContentUi.Rect("Hint", all.Transform, new Vector2(0.5f, 1f), new Vector2(0, 34), new Vector2(540, 50)), "PICK BEFORE TIME RUNS OUT", 32, Color.White, bold: true, outline: 4f);
         choice.timerAllTf = all.Transform;
         choice.startPoint = start.Transform;
         choice.endPoint = end.Transform;

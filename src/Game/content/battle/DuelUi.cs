@@ -210,10 +210,10 @@ public static class DuelUi
         ui.playerNickNames = new Text?[] { youLabel, themLabel };
         ui.playerIcons = new Image?[] { null, icon };
 
-        // The emote button at the lower left, its menu above it.
-        var open = ContentUi.IconButton("EmoteButton", panel.Transform, new Vector2(0f, 0f), new Vector2(110, 560), new Vector2(150, 150), Color.Hex("#FFFFFF"), DuelArt.EmoteLaugh, "", ui.TogglePopup);
+        // The emote button at the upper left over open water, its menu opening beside it.
+        var open = ContentUi.IconButton("EmoteButton", panel.Transform, new Vector2(0f, 1f), new Vector2(100, -560), new Vector2(140, 140), Color.Hex("#FFFFFF"), DuelArt.EmoteLaugh, "", ui.TogglePopup);
         _ = open;
-        var menu = ContentUi.Rect("EmoteMenu", panel.Transform, new Vector2(0f, 0f), new Vector2(330, 880), new Vector2(560, 430), pivot: new Vector2(0.3f, 0f));
+        var menu = ContentUi.Rect("EmoteMenu", panel.Transform, new Vector2(0f, 1f), new Vector2(190, -500), new Vector2(600, 300), pivot: new Vector2(0f, 1f));
         ContentUi.Box(menu, Night.WithAlpha(0.95f), 36f, 5f, shadow: true);
         var emotes = Emotes();
         for (int i = 0; i < emotes.Count; i++)
@@ -221,7 +221,7 @@ public static class DuelUi
             var e = emotes[i];
             bool text = e.type == PopupType.Text;
             int row = i < 5 ? 0 : 1;
-            Vector2 pos = row == 0 ? new Vector2(-220 + (i % 5) * 110, 140) : new Vector2(-130 + (i - 5) * 260, 10);
+            Vector2 pos = row == 0 ? new Vector2(-230 + (i % 5) * 115, 70) : new Vector2(-135 + (i - 5) * 270, -70);
             var size = text ? new Vector2(240, 100) : new Vector2(100, 100);
             var rt = ContentUi.Rect("Emote" + i, menu.Transform, new Vector2(0.5f, 0.5f), pos, size);
             ContentUi.Box(rt, text ? Color.White : Color.Hex("#2E3D66"), 24f, 4f);
