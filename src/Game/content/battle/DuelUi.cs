@@ -243,6 +243,8 @@ public static class DuelUi
     public static GameObject Matchmaking(Transform root)
     {
         var panel = ContentUi.Stretch("MatchmakingPanel", root);
+        // Built hidden: showing the panel is what starts a search.
+        panel.GameObject.SetActive(false);
         ContentUi.Box(panel, Color.Hex("#14203D"), 0f).RaycastTarget = true;
         var mm = panel.GameObject.AddComponent<UiMatchmakingPanel>();
         ContentUi.Label(ContentUi.Rect("Title", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -300), new Vector2(960, 140)), "PVP DUEL", 110, ContentUi.Danger, bold: true, outline: 10f);
