@@ -29,6 +29,8 @@ public sealed class GamePvpPreparationState : GameState
     readonly Action _onPicked;
     readonly Action _timerDone;
     readonly Action _startFight;
+    readonly Action _startClock;
+    int _clockForPick;
 
     public GamePvpPreparationState(GameStateMachine machine) : base(machine)
     {
@@ -39,6 +41,7 @@ public sealed class GamePvpPreparationState : GameState
         _onPicked = OnPicked;
         _timerDone = TimerDone;
         _startFight = () => GameMachine.EnterPvpFightState();
+        _startClock = StartClock;
     }
 
     /// <summary>Picks the player made in this preparation.</summary>
@@ -79,6 +82,7 @@ public sealed class GamePvpPreparationState : GameState
     public void ShowCards()
     {
         Untouchable();
+        _clockForPick = _currentChoiceCount;
         if (!IsInState) return;
         UIManager.Instance?.ShowPanel(UiPanelType.TripleChoice);
         if (UiTripleChoicePanel.instance is not { IsAlive: true } panel)
@@ -86,8 +90,20 @@ public sealed class GamePvpPreparationState : GameState
             OnPicked();
             return;
         }
-        panel.ShowTimer(PickSeconds, _timerDone);
         panel.ShowChoices(1, 1f, _onPicked, null, null, true);
+        // The clock slides between points of the panel's layout, which a panel shown for the
+        // first time has only after its first frame.
+        GameRoutine.WaitSeconds(ClockDelay, _startClock);
+    }
+
+    /// <summary>The pick clock starts this long after the cards (it counts its full ten seconds from then).</summary>
+    public const float ClockDelay = 0.05f;
+
+    void StartClock()
+    {
+        if (!IsInState || UiTripleChoicePanel.instance is not { IsAlive: true } panel) return;
+        if (_currentChoiceCount != _clockForPick) return;
+        panel.ShowTimer(PickSeconds, _timerDone);
     }
 
     void TimerDone()
