@@ -79,9 +79,10 @@ public static class DuelUi
     public static void Build(Transform root, UIManager manager)
     {
         TugBar(root);
+        // The duel panel under the hearts and the banner, which cover the screen while they show.
+        manager.panelList.Add(new UIPanelInfo(UiPanelType.Pvp, PvpPanel(root)));
         HeartsDisplay(root);
         RoundBanner(root);
-        manager.panelList.Add(new UIPanelInfo(UiPanelType.Pvp, PvpPanel(root)));
     }
 
     static UserElement Badge(string name, Transform parent, Vector2 anchor, Vector2 position, float size, Color side, bool right, string avatar)
