@@ -118,6 +118,8 @@ public sealed class DuelFlowTests : DuelSceneFixture
         Assert.Equal("lose", Flow.StateName);
         Assert.True(GameObject.Find("LosePanel") is { ActiveInHierarchy: true });
         Assert.False(GameObject.Find("WinPanel") is { ActiveInHierarchy: true });
+        // Nothing covers the end panel.
+        Assert.False(hearts.Showing);
         Frames(300);
         Assert.False(Flow.PvpPreparationState.IsInState);
         Assert.Equal(3, PlayerSave.Level);

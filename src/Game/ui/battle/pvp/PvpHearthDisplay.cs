@@ -68,13 +68,16 @@ public sealed class PvpHearthDisplay : SingletonInScene<PvpHearthDisplay>
     {
         Sync();
         var flow = PlayerService.GameStateMachine;
+        // The end panel takes the screen; the badges would only cover it.
         if (blueUser != null && blueUser.Died)
         {
+            all?.SetActive(false);
             flow?.EndPvpGame(UnitTeamType.Red);
             return;
         }
         if (redUser != null && redUser.Died)
         {
+            all?.SetActive(false);
             flow?.EndPvpGame(UnitTeamType.Blue);
             return;
         }
