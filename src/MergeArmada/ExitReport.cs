@@ -36,7 +36,7 @@ public sealed class ExitReport
     public AbilityFigures? Abilities { get; set; }
 
     /// <summary>Ship and captain abilities fired, barrels the drone brought home, extra choices the oil earned.</summary>
-    public sealed record AbilityFigures(int ShipAbilities, int CaptainAbilities, int OilCollected, int ExtraChoices);
+    public sealed record AbilityFigures(string Captain, string ShipAbility, int ShipAbilities, int CaptainAbilities, int OilCollected, int ExtraChoices);
 
     public sealed record BattleFigures(
         int ChunksPassed, int ChunksTotal,
@@ -100,6 +100,8 @@ public sealed class ExitReport
             }
             if (Abilities is { } a)
             {
+                w.WriteString("captain", a.Captain);
+                w.WriteString("shipAbility", a.ShipAbility);
                 w.WriteNumber("abilitiesFired", a.ShipAbilities + a.CaptainAbilities);
                 w.WriteNumber("shipAbilities", a.ShipAbilities);
                 w.WriteNumber("captainAbilities", a.CaptainAbilities);

@@ -86,10 +86,11 @@ public static class GameScene
         new GameObject("GameData").AddComponent<GameData>();
         new GameObject("UnitsController").AddComponent<UnitsController>();
         var pools = new GameObject("Pools");
-        UnitTemplates.BuildPool(pools.Transform);
+        UnitTemplates.BuildPool(pools.Transform, prewarm: true);
         DeckEffects.BuildVfxPool(pools.Transform);
         DeckEffects.BuildHealthBarPool(pools.Transform);
         DeckEffects.BuildFloatingTextPool(pools.Transform);
+        CombatContent.Build(pools.Transform);
         var merger = new GameObject("ShipSlotsController").AddComponent<ShipSlotsController>();
         merger.distanceToActiveSlot = MergeReach;
 
@@ -109,6 +110,8 @@ public static class GameScene
 
     static PlayerService FindService() => GameObject.Find("PlayerService")!.GetComponent<PlayerService>()!;
 
+    /// <summary>The opponent's ship of each kind on the right half of the duel's river, facing
+    /// left; the cannon ship shows until the opponent's controller picks its own.</summary>
     /// <summary>How near a dragged soldier must come to a slot's centre to drop on it (slots are 2.4 apart).</summary>
     public const float MergeReach = 1.3f;
 
@@ -175,6 +178,8 @@ public static class GameScene
             ContentUi.Secondary, ContentArt.IconBack, "", BackToMenu);
 
         var gameplay = ContentUi.Stretch("GameplayPanel", root);
+        PowerRowContent.Build(gameplay.Transform);
+        CoinSpriteContent.Build(gameplay.Transform);
         if (!pvp)
         {
             var managerObjectPve = new GameObject("UIManager");

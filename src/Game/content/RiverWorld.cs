@@ -21,7 +21,7 @@ public static class RiverWorld
 
     public static GameObject Build() => Build(RiverLayout.RightEdge);
 
-    /// <summary>The river with its right bank's water edge at <paramref name="rightEdge"/> (a duel's is wider).</summary>
+    /// <summary>The river with its right bank's water edge at <paramref name="rightEdge"/>.</summary>
     public static GameObject Build(float rightEdge)
     {
         var root = new GameObject("River");
@@ -32,6 +32,7 @@ public static class RiverWorld
 
         var foamRoot = new GameObject("Foam", root.Transform);
         var foam = foamRoot.AddComponent<WaterFoam>();
+        foam.fieldWidth = rightEdge - RiverLayout.LeftEdge - 1.2f;
         for (int i = 0; i < FoamStreaks; i++)
         {
             var streak = new GameObject("FoamStreak" + i, foamRoot.Transform);

@@ -20,6 +20,8 @@ public static class ShipSounds
     public static int PlayedCount { get; private set; }
     /// <summary>Name of the last deck sound started.</summary>
     public static string LastPlayed { get; private set; } = "";
+    /// <summary>Raised with the name of every deck sound started.</summary>
+    public static event Action<string>? Played;
 
     public static void PlaySwap(Vector3 position) => PlayGroup(SoundNames.SfxSwap);
     public static void PlayHeal(Vector3 position) => Play(SoundNames.SfxHeal);
@@ -48,6 +50,7 @@ public static class ShipSounds
     {
         PlayedCount++;
         LastPlayed = name;
+        Played?.Invoke(name);
         if (clip == null) return;
         if (_source is not { IsAlive: true })
         {
@@ -62,6 +65,7 @@ public static class ShipSounds
         _source = null;
         PlayedCount = 0;
         LastPlayed = "";
+        Played = null;
     }
 
     static ShipSounds() => Scripts_.Statics_.GameStatics.OnReset(Reset);

@@ -68,6 +68,7 @@ public static class BattleWorld
     {
         int chapter = Chapter;
         DressShore(river, chapter);
+        StandInCombat.BeginBattle();
 
         new GameObject("Tracers").AddComponent<Tracers>();
         new GameObject("DeckGunnery").AddComponent<DeckGunnery>();
@@ -113,7 +114,7 @@ public static class BattleWorld
     static void DressShore(GameObject river, int chapter)
     {
         if (chapter <= 1) return;
-        var tint = chapter == 2 ? Color.Hex("#CFE8D8") : Color.Hex("#F0C890");
+        var tint = chapter == 2 ? Color.Hex("#B4DCCB") : Color.Hex("#E2B27C");
         var renderers = river.GetComponentsInChildren<SpriteRenderer>();
         foreach (var sr in renderers)
         {

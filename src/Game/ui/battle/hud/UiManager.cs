@@ -45,6 +45,7 @@ public sealed class UiManager : Behaviour
         if (ui == null) return;
         for (int i = 0; i < ui.hudResources.Count; i++) ui.hudResources[i].Init();
         if (ui.preparationUiObj != null) ui.preparationUiObj.SetActive(false);
+        Scripts_.Ui_.UiTripleChoicePanel.instance?.Prewarm();
         // The ability buttons, and the oil meter (hidden in a duel).
         Scripts_.Content_.BattleAbilities.InitInterface(showOil: !PlayerService.IsPvp);
     }
