@@ -83,6 +83,9 @@ public static class GameScene
     /// </summary>
     static GameObject BuildBattleActors()
     {
+        // The captains who fight come first; a stand-in figure only fills a record still without one.
+        CaptainTemplates.ResolveInto(Scripts_.Managers_.GameData_.DesignContent.Current?.shipData);
+        CaptainStandIns.Resolve(Scripts_.Managers_.GameData_.DesignContent.Current?.shipData);
         new GameObject("GameData").AddComponent<GameData>();
         new GameObject("UnitsController").AddComponent<UnitsController>();
         var pools = new GameObject("Pools");
