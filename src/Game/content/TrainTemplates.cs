@@ -29,22 +29,38 @@ public static class TrainTemplates
     const int TrackTiles = 24;
     static readonly Vector2 TrackTileSize = new Vector2(176f, 128f) / 64f * WagonScale;
 
-    /// <summary>A wagon of the train, front first: the drawing and how many turrets ride on it.</summary>
-    public readonly record struct WagonPlan(string Sprite, int Turrets);
+    /// <summary>A wagon of the train, front first: the drawing, how many turrets ride on it, and how
+    /// many damage smokes it lets out as its health goes (one more per equal share).</summary>
+    public readonly record struct WagonPlan(string Sprite, int Turrets, int Smokes = 3, UnitType Turret = UnitType.Tower);
 
-    /// <summary>The train: the locomotive, then three wagons.</summary>
-    public static readonly WagonPlan[] Plan =
-    [
-        new("Locomotive", 1),
-        new("Wagon_Steel", 2),
-        new("Wagon", 1),
-        new("Wagon_Steel", 2),
-    ];
+    /// <summary>The train of a chapter, front first: a locomotive and two wagons at first, a longer
+    /// and better armed one in each chapter after.</summary>
+    public static WagonPlan[] PlanFor(int chapter) => chapter switch
+    {
+        <= 1 => [new("Locomotive", 1), new("Wagon", 1), new("Wagon_Steel", 2)],
+        2 => [new("Locomotive", 1, Turret: UnitType.Tower2), new("Wagon_Steel", 2), new("Wagon", 1, Turret: UnitType.Tower2), new("Wagon_Steel", 2)],
+        _ => [new("Locomotive", 2, Turret: UnitType.Tower3), new("Wagon_Steel", 2, Turret: UnitType.Tower2), new("Wagon", 2), new("Wagon_Steel", 2, Turret: UnitType.Tower2), new("Wagon", 1, Turret: UnitType.Tower3)],
+    };
 
     /// <summary>Length of the train behind its origin.</summary>
     public static float Length(int wagons) => (wagons - 0.5f) * WagonSpacing;
 
-    public static readonly Template Template = new("TrainBoss", () => Build(Plan, hp: 0f));
+    static readonly Dictionary<int, Template> _templates = new();
+
+    /// <summary>The train template of a chapter; each wagon's hit points from its unit record.</summary>
+    public static Template For(int chapter)
+    {
+        int key = Math.Clamp(chapter, 1, 3);
+        lock (_templates)
+        {
+            if (!_templates.TryGetValue(key, out var t))
+            {
+                t = new Template("TrainBoss", () => Build(PlanFor(key), hp: 0f));
+                _templates[key] = t;
+            }
+            return t;
+        }
+    }
 
     /// <summary>A train of <paramref name="plan"/>; each wagon with <paramref name="hp"/> hit points
     /// (0 takes its unit record's health).</summary>
@@ -111,7 +127,10 @@ public static class TrainTemplates
         wagon.wagonHp = hp;
         wagon.scorchObj = scorch.GameObject;
 
+        // Near the wagon's tail: the ship keeps level with (and bobs above) this point, so the wagon
+        // under fire stands ahead of the deck, clear of the ability button in the screen's corner.
         var aim = new GameObject("HitTarget", go.Transform);
+        aim.Transform.LocalPosition = new Vector3(0f, -WagonSize.Y * 0.38f, 0f);
         wagon.hitTargetTf = aim.Transform;
 
         float hx = WagonSize.X * 0.28f, hy = WagonSize.Y * 0.3f;
@@ -127,8 +146,12 @@ public static class TrainTemplates
             spot.Transform.LocalPosition = new Vector3(0f, y, 0f);
             wagon.finalFxPositions.Add(spot.Transform);
         }
-        foreach (var (x, y) in new[] { (hx * 0.5f, hy * 0.9f), (-hx * 0.7f, 0f), (hx * 0.3f, -hy * 0.9f) })
+        var smokeSpots = new[] { (hx * 0.5f, hy * 0.9f), (-hx * 0.7f, 0f), (hx * 0.3f, -hy * 0.9f), (-hx * 0.2f, hy * 0.4f), (hx * 0.6f, -hy * 0.3f) };
+        for (int s = 0; s < plan.Smokes; s++)
+        {
+            var (x, y) = smokeSpots[s % smokeSpots.Length];
             wagon.destructionParticles.Add(Smoke(go.Transform, new Vector3(x, y, 0f), dark: true));
+        }
         foreach (float x in new[] { -WagonSize.X * 0.42f, WagonSize.X * 0.42f })
             wagon.dragParticles.Add(Sparks(go.Transform, new Vector3(x, -WagonSize.Y * 0.45f, 0f)));
         var fire = Fire(go.Transform);
@@ -145,27 +168,28 @@ public static class TrainTemplates
         for (int t = 0; t < plan.Turrets; t++)
         {
             float y = plan.Turrets == 1 ? (plan.Sprite == "Locomotive" ? -WagonSize.Y * 0.2f : 0f) : (t == 0 ? 1 : -1) * WagonSize.Y * 0.24f;
-            var turret = Turret(go.Transform, new Vector3(0f, y, 0f));
+            var turret = Turret(go.Transform, new Vector3(0f, y, 0f), plan.Turret);
             wagon.wagonUnits.Add(turret);
         }
         return wagon;
     }
 
     /// <summary>A cannon turret riding on a wagon: it lobs shells at the deck while its wagon is current.</summary>
-    static TowerUnitStateMachine Turret(Transform parent, Vector3 at)
+    static TowerUnitStateMachine Turret(Transform parent, Vector3 at, UnitType kind)
     {
         var root = new GameObject("Turret", parent) { Tag = "Red", Layer = UnitTemplates.UnitLayer };
         root.Transform.LocalPosition = at;
         var model = new GameObject("Model", root.Transform);
-        var mount = Sprite("Mount", model.Transform, "Turret_Mount", new Vector2(2.1f, 2.1f), 4);
+        float size = kind switch { UnitType.Tower3 => 1.25f, UnitType.Tower2 => 1.12f, _ => 1f };
+        var mount = Sprite("Mount", model.Transform, "Turret_Mount", new Vector2(2.1f, 2.1f) * size, 4);
         var pivot = new GameObject("GunPivot", model.Transform);
         var aim = new GameObject("Aim", pivot.Transform);
         aim.Transform.LocalRotation = MathUtil.FromZ(180f);
-        var cannon = Sprite("Cannon", aim.Transform, "Tower_Cannon", new Vector2(160f, 96f) / 64f, 6);
+        var cannon = Sprite("Cannon", aim.Transform, "Tower_Cannon", new Vector2(160f, 96f) / 64f * size, 6);
         cannon.Pivot = new Vector2(56f / 160f, 0.5f);
         cannon.GameObject.AddComponent<FlipWhenFacingLeft>().sprite = cannon;
         var muzzle = new GameObject("Muzzle", aim.Transform);
-        muzzle.Transform.LocalPosition = new Vector3(1.45f, 0f, 0f);
+        muzzle.Transform.LocalPosition = new Vector3(1.45f * size, 0f, 0f);
         var gun = pivot.AddComponent<TowerGun>();
         gun.pivot = pivot.Transform;
         gun.muzzleTf = muzzle.Transform;
@@ -173,7 +197,7 @@ public static class TrainTemplates
         gun.gunRotationSpeed = 3f;
 
         var unit = root.AddComponent<TowerUnitStateMachine>();
-        unit.type = UnitType.Tower;
+        unit.type = kind;
         unit.level = 1;
         unit.teamType = UnitTeamType.Red;
         unit.surfaceType = SurfaceType.Metal;

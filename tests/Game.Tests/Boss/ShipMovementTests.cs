@@ -97,4 +97,15 @@ public sealed class ShipMovementTests : TrainFixture
         Assert.False(Ship.BossFightState.ShowedTrain);
         Assert.True(Ship.BossFightState.ReachedToBoss);
     }
+
+    [Fact]
+    public void A_ship_already_level_with_the_target_wagon_starts_bobbing_at_once()
+    {
+        // The train draws ahead until its rear wagon is level with the ship, so the ship is level when its fight begins.
+        Approach();
+        Assert.True(Ship.Position.Y >= Train.TargetWagon!.HitTargetPosition.Y - 0.5f);
+        // One frame for the train's word to reach the ship, one physics step to start.
+        Assert.True(RunUntil(() => Ship.IsAutoMoving, 3));
+        Assert.False(Ship.BossFightState.UpdatingShipSpeed);
+    }
 }

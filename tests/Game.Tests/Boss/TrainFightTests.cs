@@ -179,3 +179,45 @@ public sealed class TrainFightTests : TrainFixture
         Assert.False(Train.Won);
     }
 }
+
+public sealed class RiderFightTests : TrainFixture
+{
+    [Fact]
+    public void Riders_fight_only_while_their_wagon_is_current()
+    {
+        Scripts_.Content_.CombatContent.Build();
+        Place(SlotAt(2, 1), UnitType.Rifle);
+        Approach();
+        Frames(2);
+        var waiting = WagonAt(1).wagonUnits;
+        Assert.All(waiting, r => Assert.False(r.IsFighting));
+        Assert.All(waiting, r => Assert.False(r.CanGetHt));
+        KillCurrent();
+        Assert.True(RunUntilNextWagon(2));
+        Frames(2);
+        Assert.All(waiting, r => Assert.True(r.IsFighting));
+        Assert.All(waiting, r => Assert.True(r.CanGetHt));
+    }
+}
+
+public sealed class DeckAgainstTrainTests : TrainFixture
+{
+    [Fact]
+    public void The_deck_s_soldiers_shoot_the_train_down_wagon_by_wagon_and_win_the_level()
+    {
+        Scripts_.Content_.CombatContent.Build();
+        Place(SlotAt(2, 1), UnitType.Rifle);
+        Place(SlotAt(2, 2), UnitType.RPG);
+        Approach();
+        var fallen = new List<int>();
+        for (int frame = 0; frame < 60 * 120 && Ends.Count == 0; frame++)
+        {
+            for (int i = 0; i < Train.wagons.Count; i++)
+                if (Train.wagons[i].IsDead && !fallen.Contains(i)) fallen.Add(i);
+            Frames(1);
+        }
+        Assert.Equal([2, 1, 0], fallen);
+        Assert.Equal([true], Ends);
+        Assert.Equal(0f, Bar.CurrentHealth);
+    }
+}

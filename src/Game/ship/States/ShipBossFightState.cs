@@ -47,6 +47,11 @@ public sealed class ShipBossFightState : ShipState
     {
         base.Enter();
         _showedTrain = false;
+        Log.Info(("boss approach at frame " + Time.FrameCount).Color(LogColor.lime));
+        // Units that are not fighting wait armed, so each target the train offers starts their fight.
+        var units = ShipMachine.ShipUnits;
+        for (int i = 0; i < units.Count; i++)
+            if (!units[i].IsFighting && units[i].HealthController is { IsDeath: false }) units[i].EnterReadyForFight();
     }
 
     public override void PhysicsTick()
@@ -84,6 +89,7 @@ public sealed class ShipBossFightState : ShipState
         if (target == null || y > target.HitTargetPosition.Y) return;
         SetTrainVelocity(train, train.speed);
         _showedTrain = true;
+        Log.Info(("train drawn level at frame " + Time.FrameCount).Color(LogColor.lime));
         train.EnterFight();
     }
 

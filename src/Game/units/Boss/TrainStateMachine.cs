@@ -131,6 +131,8 @@ public sealed class TrainStateMachine : EntityStateManager
     {
         if (_fightState.IsInState) return;
         if (!_wagonsArmed) ArmWagons();
+        bossHealthBar ??= Scripts_.UI_.UiManager.Instance?.bossHealthBar;
+        progressUi ??= Scripts_.UI_.UiManager.ProgressUi?.GameObject;
         if (progressUi != null) progressUi.SetActive(false);
         bossHealthBar?.Init(_trainCurrentHealth);
         CurrentWagonIndex = wagons.Count - 1;

@@ -68,6 +68,8 @@ public sealed class Wagon : StructureUnitStateMachine
     Vector3 _rollFrom;
 
     public TrainStateMachine? Train => _train;
+    /// <summary>Burning explosions shown so far.</summary>
+    public int ExplosionsShown { get; private set; }
     public override bool IsFighting => false;
     protected override bool ScalesOnHit => false;
     public override Vector3 HitTargetPosition => hitTargetTf != null ? hitTargetTf.Position : base.HitTargetPosition;
@@ -180,6 +182,7 @@ public sealed class Wagon : StructureUnitStateMachine
         }
         healthController.IsDeath = true;
         _isDestroyed = true;
+        Log.Info(("wagon down: " + Name + " at frame " + Time.FrameCount).Color(LogColor.lime));
         _train?.OnCurrentWagonDied(this);
         onExitFight?.Invoke();
         CurrentState?.ForceExit(null);
@@ -241,6 +244,7 @@ public sealed class Wagon : StructureUnitStateMachine
             var at = particlePositions[spot];
             var vfx = UnitEffects.Play(VfxType.Explosion_1, at.Position);
             if (vfx != null) vfx.Transform.SetParent(at, true);
+            ExplosionsShown++;
             if (Rng.Cosmetic.Value < 0.2f) TrainSounds.PlayBurning(at.Position);
         }
     }
