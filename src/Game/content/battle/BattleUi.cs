@@ -206,7 +206,8 @@ public static class BattleUi
         ContentUi.Label(ContentUi.Rect("Title", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 360), new Vector2(900, 170)), "VICTORY!", 140, ContentUi.Secondary, bold: true, outline: 10f);
         ContentUi.Label(ContentUi.Rect("Subtitle", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 220), new Vector2(900, 80)), duel ? "The rival fleet is sunk" : "The shore is clear", 52, Color.White, bold: true, outline: 5f);
         var chest = ContentUi.Rect("Chest", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(420, 370));
-        ContentUi.Sprite(chest, "Chest_Closed");
+        // A duel pays no chest: a star for the win.
+        ContentUi.Sprite(chest, duel ? "Icon_Star" : "Chest_Closed");
         var win = panel.GameObject.AddComponent<UiWinPanel>();
         win.canvasGroup = group;
         var button = ContentUi.Button("ContinueButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -330), new Vector2(520, 170), ContentUi.MainButton, "CONTINUE", 64, duel ? GameScene.BackToMenu : win.OnContinueButtonClick);
@@ -222,7 +223,7 @@ public static class BattleUi
         ContentUi.Label(ContentUi.Rect("Title", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 360), new Vector2(900, 170)), "DEFEAT", 140, ContentUi.Danger, bold: true, outline: 10f);
         ContentUi.Label(ContentUi.Rect("Subtitle", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 220), new Vector2(900, 80)), duel ? "Your rival won this duel" : "Your crew is gone. Try again!", 52, Color.White, bold: true, outline: 5f);
         var chest = ContentUi.Rect("ChestIcon", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(360, 320));
-        ContentUi.Sprite(chest, "Chest_Closed", Color.Hex("#C8C8D0"));
+        ContentUi.Sprite(chest, duel ? "Icon_Skull" : "Chest_Closed", duel ? Color.White : Color.Hex("#C8C8D0"));
         var lose = panel.GameObject.AddComponent<UiLosePanel>();
         lose.canvasGroup = group;
         lose.chestIcon = chest.GameObject;
