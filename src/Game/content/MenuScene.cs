@@ -48,6 +48,7 @@ public static class MenuScene
         var top = MenuHome.BuildTopBar(root);
         var bottom = MenuHome.BuildBottomBar(root);
         var status = BuildStatusLine(root, out var statusText);
+        var matchmaking = DuelUi.Matchmaking(root);
         var tutorial = MenuTutorials.BuildPanel(root);
         MenuTutorials.BuildManager();
 
@@ -67,6 +68,7 @@ public static class MenuScene
         manager.panelList.Add(new UIPanelInfo(UiPanelType.TopBar, top));
         manager.panelList.Add(new UIPanelInfo(UiPanelType.BottomBar, bottom));
         manager.panelList.Add(new UIPanelInfo(UiPanelType.Tutorial, tutorial));
+        manager.panelList.Add(new UIPanelInfo(UiPanelType.Matchmaking, matchmaking));
     }
 
     static CanvasGroup BuildStatusLine(Transform root, out Text text)
