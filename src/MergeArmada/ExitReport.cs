@@ -23,6 +23,14 @@ public sealed class ExitReport
     public bool Autoplay { get; set; }
     /// <summary>Bytes allocated a frame once the scene has started; null for a run too short to tell.</summary>
     public double? AllocatedBytesPerFrame { get; set; }
+    /// <summary>The battle's figures; all null when no battle ran.</summary>
+    public BattleFigures? Battle { get; set; }
+
+    public sealed record BattleFigures(
+        int ChunksPassed, int ChunksTotal,
+        int LevelBefore, int ChapterBefore, int LevelAfter, int ChapterAfter,
+        long GemsBefore, long GemsAfter,
+        double GameTime, double WallSeconds, string Digest, int Events, int UnitsLost);
 
     public string ToJsonLine()
     {
@@ -45,6 +53,23 @@ public sealed class ExitReport
             w.WriteBoolean("autoplay", Autoplay);
             if (AllocatedBytesPerFrame is double bytes) w.WriteNumber("bytes_per_frame", Math.Round(bytes, 2));
             else w.WriteNull("bytes_per_frame");
+            if (Battle is { } b)
+            {
+                w.WriteNumber("chunksPassed", b.ChunksPassed);
+                w.WriteNumber("chunksTotal", b.ChunksTotal);
+                w.WriteNumber("levelBefore", b.LevelBefore);
+                w.WriteNumber("chapterBefore", b.ChapterBefore);
+                w.WriteNumber("levelAfter", b.LevelAfter);
+                w.WriteNumber("chapterAfter", b.ChapterAfter);
+                w.WriteNumber("gemsBefore", b.GemsBefore);
+                w.WriteNumber("gemsAfter", b.GemsAfter);
+                w.WriteNumber("gameTime", Math.Round(b.GameTime, 3));
+                w.WriteNumber("battleWallSeconds", Math.Round(b.WallSeconds, 4));
+                w.WriteNumber("speedup", b.WallSeconds > 0 ? Math.Round(b.GameTime / b.WallSeconds, 1) : 0);
+                w.WriteString("digest", b.Digest);
+                w.WriteNumber("battleEvents", b.Events);
+                w.WriteNumber("unitsLost", b.UnitsLost);
+            }
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());

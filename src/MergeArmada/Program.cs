@@ -57,6 +57,8 @@ public static class Program
             var (backend, clock) = window == null ? Headless() : ShowWindow(window, art!);
 
             var loop = new GameLoop(clock, backend);
+            // The built-in player's hands for the abilities and the drone.
+            if (options.Autoplay) Scripts_.Content_.AbilityPilot.Ensure();
             SceneManager.LoadSceneNow(firstScene);
             var stats = loop.Run(options.Frames, () => Log.Info($"First frame after {StartupSeconds():0.000} s"));
             LogRun(stats, window);

@@ -19,5 +19,9 @@ public static class GameArt
         CardArt.Register(lib);
         EnemyArt.Register(lib);
         ExtraArt.Register(lib);
+        BadgeArt.Register(lib);
+        CombatArt.Register(lib);
+        AbilityArt.Register(lib);
+        LevelArt.Register(lib);
     }
 }

@@ -189,10 +189,14 @@ internal static class UnitArt
                     k.FillRect(72, -11, 4, 6, Palette.DarkSteel);
                     break;
                 case "Shotgun":
+                    // Short and fat: twin barrels side by side, a flared end and a ridged pump,
+                    // so it never reads as the long rifle.
                     k.FillRoundedRect(-32, -6, 28, 15, 6, wood);
-                    k.FillRoundedRect(-8, -10, 32, 17, 6, steel);
-                    k.FillRoundedRect(20, -10, 40, 10, 4, Palette.DarkSteel);
-                    k.FillRoundedRect(22, 0, 26, 8, 4, wood);
+                    k.FillRoundedRect(-8, -11, 30, 18, 6, steel);
+                    k.FillRoundedRect(18, -13, 40, 8, 4, Palette.DarkSteel);
+                    k.FillRoundedRect(18, -4, 40, 8, 4, Palette.DarkSteel);
+                    k.FillRoundedRect(54, -16, 10, 22, 4, Palette.Steel);
+                    k.FillRoundedRect(20, 3, 28, 11, 5, wood);
                     break;
                 case "RPG":
                     k.FillRoundedRect(-40, -12, 112, 18, 8, Fill.Linear(0, -12, ArtKit.Lighter(Palette.Olive, 0.2f), 0, 6, ArtKit.Darker(Palette.Olive, 0.25f)));
@@ -237,6 +241,10 @@ internal static class UnitArt
         // One highlight along the top of each gun; glows where the kind has one.
         switch (kind)
         {
+            case "Shotgun":
+                for (int i = 0; i < 3; i++) c.FillRect(25 + i * 7, 5, 3, 7, ArtKit.Darker(Palette.Bark, 0.45f));
+                c.FillRect(56, -15, 6, 3, Color.White.WithAlpha(0.35f));
+                break;
             case "Laser":
                 c.FillRoundedRect(-12, -4, 50, 5, 2.5f, Palette.Electric);
                 c.FillCircle(60, -3, 6, Palette.Electric);

@@ -10,6 +10,8 @@ using Scripts_.Managers_;
 using Scripts_.Save_;
 using Scripts_.Scene_;
 using Scripts_.Ship_;
+using Scripts_.Units_;
+using Scripts_.Preparation_;
 using Scripts_.Ui_;
 
 namespace Scripts_.Content_;
@@ -41,9 +43,9 @@ public static class GameScene
         captainCam.ClearsScreen = false;
         captainCam.CullingMask = 0;
 
-        RiverWorld.Build();
-        var ship = BuildShip(new Vector3(RiverLayout.PlayerShipX, 0f, 0f), touchable: true);
-        var shipComponent = ship.GetComponent<PlaceholderShip>()!;
+        var river = RiverWorld.Build();
+        var ship = BuildBattleActors();
+        if (!pvp) BattleWorld.Build(river, FindService());
 
         var rig = new GameObject("CameraManager");
         var manager = rig.AddComponent<CameraManager>();
@@ -56,7 +58,7 @@ public static class GameScene
         manager.pvpPreparationSceneVirtualCam = VirtualCam("PvpPreparationCam", pvpGroup.Transform, PreparationLens);
         manager.pvpFightSceneVirtualCam = VirtualCam("PvpFightCam", pvpGroup.Transform, FightLens);
         manager.captainCamera = captainCam;
-        CameraManager.PlayerShipTargets = () => shipComponent;
+        CameraManager.PlayerShipTargets = static () => PlayerService.PlayerShipStateMachine;
 
         var foam = new GameObject("FoamCam");
         foam.Transform.Position = ship.Transform.Position + new Vector3(RiverLayout.Centre - RiverLayout.PlayerShipX, 6f, 0f);
@@ -64,15 +66,52 @@ public static class GameScene
         foamCam.target = ship.Transform;
         foamCam.orthographicSize = 30f;
 
-        var flow = new GameObject("Voyage");
-        flow.AddComponent<Voyage>().ship = ship.Transform;
+        // The duel's flow comes with the duel; until then its ship rests and sails on a loop.
+        if (pvp) new GameObject("Voyage").AddComponent<Voyage>();
 
         new GameObject("ClickController").AddComponent<ClickController>();
         new GameObject("TapRipple").AddComponent<TapRipple>();
         new GameObject("BackToMenuKey").AddComponent<BackToMenuKey>();
+        new GameObject("DeveloperUnitKey").AddComponent<DeveloperUnitKey>();
 
         BuildInterface(pvp);
     }
+
+    /// <summary>
+    /// The battle's actors: the design data, the unit registry, the pools of units, effects and
+    /// labels, the merge controller, one player ship of each kind (only the owned one stays
+    /// active) and the battle hub that takes it. Returns the ship object of the current kind.
+    /// </summary>
+    static GameObject BuildBattleActors()
+    {
+        new GameObject("GameData").AddComponent<GameData>();
+        new GameObject("UnitsController").AddComponent<UnitsController>();
+        var pools = new GameObject("Pools");
+        UnitTemplates.BuildPool(pools.Transform);
+        DeckEffects.BuildVfxPool(pools.Transform);
+        DeckEffects.BuildHealthBarPool(pools.Transform);
+        DeckEffects.BuildFloatingTextPool(pools.Transform);
+        var merger = new GameObject("ShipSlotsController").AddComponent<ShipSlotsController>();
+        merger.distanceToActiveSlot = MergeReach;
+
+        var service = new GameObject("PlayerService").AddComponent<PlayerService>();
+        service.isPvp = GameStaticData.GameMode == GameMode.PVP;
+        GameObject? current = null;
+        var owned = PlayerSave.GetPlayerShip();
+        foreach (var type in new[] { ShipType.Cannon, ShipType.Missile })
+        {
+            var go = ShipTemplates.Ship(type, UnitTeamType.Blue).Instantiate(new Vector3(RiverLayout.PlayerShipX, 0f, 0f), System.Numerics.Quaternion.Identity);
+            var ship = go.GetComponent<ShipStateMachine>()!;
+            service.sceneShips.Add(ship);
+            if (type == owned || current == null) current = go;
+        }
+        return current!;
+    }
+
+    static PlayerService FindService() => GameObject.Find("PlayerService")!.GetComponent<PlayerService>()!;
+
+    /// <summary>How near a dragged soldier must come to a slot's centre to drop on it (slots are 2.4 apart).</summary>
+    public const float MergeReach = 1.3f;
 
     /// <summary>The placeholder ship with its four camera targets; a touchable one answers taps.</summary>
     public static GameObject BuildShip(Vector3 position, bool touchable)
@@ -129,6 +168,18 @@ public static class GameScene
             ContentUi.Secondary, ContentArt.IconBack, "", BackToMenu);
 
         var gameplay = ContentUi.Stretch("GameplayPanel", root);
+        if (!pvp)
+        {
+            var managerObjectPve = new GameObject("UIManager");
+            var managerPve = managerObjectPve.AddComponent<UIManager>();
+            managerPve.isGameplay = true;
+            managerPve.raycaster = canvas.GetComponent<CanvasInput>();
+            managerPve.panelList.Add(new UIPanelInfo(UiPanelType.Fade, PersistentObjects.FadeObject!));
+            managerPve.panelList.Add(new UIPanelInfo(UiPanelType.Gameplay, gameplay.GameObject));
+            managerPve.panelList.Add(new UIPanelInfo(UiPanelType.TopBar, top.GameObject));
+            BattleUi.Build(root, gameplay.GameObject, managerPve, BattleWorld.LevelInChapter, BattleWorld.ChapterName);
+            return;
+        }
         var level = ContentUi.Rect("LevelProgress", gameplay.Transform, new Vector2(0.5f, 1f), new Vector2(40, -100), new Vector2(640, 100));
         ContentUi.Box(level, Color.Hex("#1E2A4A").WithAlpha(0.8f), 50f, 5f, shadow: true);
         var barBack = ContentUi.Rect("Bar", level.Transform, new Vector2(0.5f, 0.5f), new Vector2(90, 0), new Vector2(400, 36));

@@ -16,14 +16,19 @@ public static class GameScenes
         SceneManager.Register((int)SceneType.Loader, nameof(SceneType.Loader), LoaderScene.Build);
         SceneManager.Register((int)SceneType.Menu, nameof(SceneType.Menu), MenuScene.Build);
         SceneManager.Register((int)SceneType.Game, nameof(SceneType.Game), GameScene.Build);
+        FightScene.Register();
     }
+
+    /// <summary>The build index to start in: the stand-alone fight, or the scene of <see cref="FirstScene"/>.</summary>
+    public static int FirstSceneIndex(string? scene, string? mode) =>
+        scene == "fight" ? FightScene.BuildIndex : (int)FirstScene(scene, mode);
 
     /// <summary>The scene to start in: the loader, unless a scene (and mode) was asked for. The mode
     /// counts for a battle opened directly; the menu, like every opening of it, plays the campaign,
     /// and so does the loader's way in (the menu, or the guided first battle).</summary>
     public static SceneType FirstScene(string? scene, string? mode)
     {
-        GameStaticData.GameMode = scene == "game" && mode == "pvp" ? GameMode.PVP : GameMode.PVE;
+        GameStaticData.GameMode = (scene == "game" || scene == "fight") && mode == "pvp" ? GameMode.PVP : GameMode.PVE;
         return scene switch
         {
             "menu" => SceneType.Menu,

@@ -41,6 +41,9 @@ public abstract class DataFixture : IDisposable
         return _shipped ?? throw new InvalidOperationException(_shippedError);
     }
 
+    /// <summary>The shipped content, loaded once per run, for fixtures of other kinds.</summary>
+    public static DesignContent LoadShippedContent() => LoadShipped();
+
     protected static DesignContent LoadFresh()
     {
         var result = DesignLoader.Load(ShippedFolder);

@@ -29,7 +29,7 @@ public sealed class CameraTests : SceneFixture
         return manager;
     }
 
-    static PlaceholderShip Ship() => GameObject.Find("PlayerShip")!.GetComponent<PlaceholderShip>()!;
+    static ShipStateMachine Ship() => PlayerService.PlayerShipStateMachine!;
 
     [Theory]
     [InlineData(GameMode.PVE)]

@@ -50,9 +50,15 @@ public sealed class MenuFlowTests : SceneFixture
         PlayerSave.Level = 5;
         OpenMenu();
         Assert.Equal("CHAPTER 2  ·  LEVEL 5", GameObject.Find("Chapter")!.GetComponentInChildren<Engine.UI.Text>()!.Value);
-        SceneManager.LoadSceneNow((int)SceneType.Game);
-        for (int i = 0; i < 120 && GameObject.Find("Level") == null; i++) Frames(1);
-        Assert.Equal("LEVEL 5", GameObject.Find("Level")!.GetComponent<Engine.UI.Text>()!.Value);
+        Scripts_.Managers_.GameData_.DesignContent.Current = Data.DataFixture.LoadShippedContent();
+        try
+        {
+            SceneManager.LoadSceneNow((int)SceneType.Game);
+            Assert.True(RunUntil(() => GameObject.Find("LevelProgress") != null, 120));
+            var label = GameObject.Find("LevelProgress")!.Transform.Find("Level")!.GameObject.GetComponent<Engine.UI.Text>()!;
+            Assert.StartsWith("LEVEL 5  ·  ", label.Value);
+        }
+        finally { Scripts_.Managers_.GameData_.DesignContent.Current = null; }
     }
 
     [Fact]
@@ -237,19 +243,21 @@ public sealed class MenuFlowTests : SceneFixture
     }
 
     [Fact]
-    public void A_tap_on_the_ship_reaches_it_through_the_touch_input_and_a_tap_on_the_button_does_not()
+    public void A_tap_on_a_deck_slot_reaches_it_through_the_touch_input_and_a_tap_on_the_button_does_not()
     {
         PlayerSave.IsFirstEnter = false;
         SceneManager.LoadSceneNow((int)SceneType.Game);
         for (int i = 0; i < 120 && UIManager.Instance?.IsStarted != true; i++) Frames(1);
         Frames(40);
-        var ship = GameObject.Find("PlayerShip")!.GetComponent<PlaceholderShip>()!;
-        var onShip = Scripts_.Managers_.CameraManager.MainCam!.WorldToScreenPoint(ship.Transform.Position);
-        Tap(new System.Numerics.Vector2(onShip.X, onShip.Y));
-        Assert.Equal(1, ship.TapCount);
+        var slot = Scripts_.Managers_.PlayerService.PlayerShipStateMachine!.slots[4];
+        slot.SetSlotState(Scripts_.Ship_.SlotState.Lock, false);
+        var onSlot = Scripts_.Managers_.CameraManager.MainCam!.WorldToScreenPoint(slot.Transform.Position);
+        Tap(new System.Numerics.Vector2(onSlot.X, onSlot.Y));
+        Assert.Equal(Scripts_.Ship_.SlotState.Unlocked, slot.State);
+        slot.SetSlotState(Scripts_.Ship_.SlotState.Lock, false);
         UIManager.Instance!.ToggleRaycaster(false); // keeps the button from leaving the scene
         Tap(ScreenCentre("LevelProgress"));
-        Assert.Equal(1, ship.TapCount);
+        Assert.Equal(Scripts_.Ship_.SlotState.Lock, slot.State);
     }
 
     [Fact]

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Scripts_.Managers_.GameData_;
+
+namespace Scripts_.Ship_.States_;
+
+/// <summary>Sails up through the chunk with every unit fighting, until the next rest point.</summary>
+public sealed class ShipFightState : ShipState
+{
+    public ShipFightState(ShipStateMachine machine) : base(machine) { }
+
+    public override void Enter() => ShipMachine.RunForEachUnit(ShipStateMachine.EnterFightAction);
+
+    public override void PhysicsTick()
+    {
+        var ship = ShipMachine;
+        if (ship.rb != null)
+        {
+            var up = ship.MyTf.Up;
+            ship.rb.Velocity = new Vector2(up.X, up.Y) * ship.shipSpeed;
+        }
+        if (!ship.PassedSection()) return;
+        if (ship.CurrentLevelChunk != null && ship.CurrentLevelChunk.bossType == BossType.Train)
+        {
+            ship.CurrentState = ship.BossFightState;
+            return;
+        }
+        ship.SectionIndex++;
+        if (ship.TrySetSection()) BattleFlowHooks.NextPreparation();
+    }
+
+    public override void Exit()
+    {
+        base.Exit();
+        if (ShipMachine.rb != null) ShipMachine.rb.Velocity = Vector2.Zero;
+    }
+}
