@@ -120,9 +120,17 @@ public static class GameScene
         ship.Transform.Position = position;
         var hull = new GameObject("Hull", ship.Transform);
         var sr = hull.AddComponent<SpriteRenderer>();
-        sr.Sprite = ShipSprite;
+        // The ship and captain chosen in the menu, from the saved progress.
+        sr.Sprite = Scripts_.Art_.SpriteNames.Ship(PlayerSave.GetPlayerShip().ToString(), "Blue");
         sr.SetNativeSize();
         sr.SortingLayer = SortingLayers.Hull;
+        var captain = new GameObject("Captain", hull.Transform);
+        captain.Transform.LocalPosition = new Vector3(Scripts_.Art_.ShipLayout.Bridge + new Vector2(0f, 0.6f), 0f);
+        var cr = captain.AddComponent<SpriteRenderer>();
+        cr.Sprite = "Captain_" + PlayerSave.Captain;
+        cr.SortingLayer = SortingLayers.Hull;
+        cr.SortingOrder = 10;
+        captain.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
 
         var placeholder = ship.AddComponent<PlaceholderShip>();
         placeholder.hull = hull.Transform;
@@ -189,6 +197,8 @@ public static class GameScene
         fill.FillAmount = 0.08f;
         ContentUi.Label(ContentUi.Rect("Level", level.Transform, new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(170, 80), pivot: new Vector2(0f, 0.5f)),
             "LEVEL " + PlayerSave.Level, 40, Color.White, bold: true, alignment: Alignment.MiddleLeft);
+
+        if (!pvp) GameplayPanelUi.Build(gameplay.Transform);
 
         if (pvp)
         {
