@@ -186,6 +186,7 @@ public static class GameScene
             managerPve.panelList.Add(new UIPanelInfo(UiPanelType.Gameplay, gameplay.GameObject));
             managerPve.panelList.Add(new UIPanelInfo(UiPanelType.TopBar, top.GameObject));
             BattleUi.Build(root, gameplay.GameObject, managerPve, BattleWorld.LevelInChapter, BattleWorld.ChapterName);
+            GameplayPanelUi.Build(gameplay.Transform);
             return;
         }
         var level = ContentUi.Rect("LevelProgress", gameplay.Transform, new Vector2(0.5f, 1f), new Vector2(40, -100), new Vector2(640, 100));
@@ -198,9 +199,6 @@ public static class GameScene
         ContentUi.Label(ContentUi.Rect("Level", level.Transform, new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(170, 80), pivot: new Vector2(0f, 0.5f)),
             "LEVEL " + PlayerSave.Level, 40, Color.White, bold: true, alignment: Alignment.MiddleLeft);
 
-        if (!pvp) GameplayPanelUi.Build(gameplay.Transform);
-
-        if (pvp)
         {
             var duel = ContentUi.Rect("Duel", top.Transform, new Vector2(0.5f, 1f), new Vector2(40, -100), new Vector2(420, 100));
             ContentUi.Box(duel, ContentUi.Danger, 50f, 5f, shadow: true);

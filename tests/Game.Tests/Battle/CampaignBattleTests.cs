@@ -158,4 +158,55 @@ public sealed class CampaignBattleTests : SceneFixture
         Assert.Equal((6, 2), (PlayerSave.Level, PlayerSave.ChapterLevel));
         Assert.True(GameObject.Find("LosePanel")!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(1, 0, 1, 2)]  // one unit card given: two power cards fill slots 1 and 2
+    [InlineData(3, 0, 3, 0)]  // three given: no power card
+    [InlineData(-1, 2, 2, 0)] // the panel draws from a deck of two: two cards, the third slot stays empty
+    public void The_card_row_puts_unit_cards_first_and_fills_up_with_powers(int given, int deckSize, int units, int powers)
+    {
+        StartLevel();
+        var panel = UiTripleChoicePanel.instance!;
+        var globals = GlobalReferences.Instance!;
+        if (deckSize > 0)
+        {
+            SaveManager.Instance!.battleDeckIDs.Clear();
+            for (int i = 1; i <= deckSize; i++) SaveManager.Instance.battleDeckIDs.Add(i);
+        }
+        List<CardData>? cards = null;
+        if (given > 0)
+        {
+            cards = new List<CardData>();
+            for (int i = 0; i < given; i++) cards.Add(globals.allUnits[i]);
+        }
+        panel.ShowChoices(1, 1f, null, cards, null, true);
+        Frames(30);
+        for (int i = 0; i < 3; i++)
+        {
+            var card = panel.activeCards[i];
+            bool expectUnit = i < units, expectPower = i >= units && i < units + powers;
+            Assert.Equal(expectUnit, card.RepresentedCard != null);
+            Assert.Equal(expectPower, card.RepresentedPowerTypeData != null);
+            if (!expectUnit && !expectPower) Assert.Equal(0f, card.Transform.LocalScale.X);
+            if (expectUnit && card.RepresentedCard!.costInGameplay == 0) Assert.Equal("Free", card.costText!.Value);
+        }
+    }
+
+    [Fact]
+    public void The_sail_and_the_deck_shots_of_a_fight_allocate_nothing_per_frame()
+    {
+        StartLevel();
+        var flow = PlayerService.GameStateMachine!;
+        MakePicks();
+        UiManager.Instance!.OnPlay_Clicked();
+        Frames(120); // shots, hits and streaks have all been made once
+        // The shore holds its fire: hits on soldiers go through the deck's own damage path, measured with the deck.
+        foreach (var e in StandInCombat.Enemies) e.attackSpeed = 0f;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int frames = 0;
+        for (; frames < 300 && !flow.IsPreparation && !flow.IsEndGame; frames++) Frames(1);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(frames > 100, "the fight ended too soon to measure");
+        Assert.True(bytes < 4096, $"{bytes} bytes over {frames} fight frames");
+    }
 }

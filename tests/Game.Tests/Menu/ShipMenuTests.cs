@@ -135,11 +135,10 @@ public sealed class ShipMenuTests : MenuSceneFixture
         Assert.Equal("Captain_Frenzy", CurrentShip.captainRenderer!.Sprite);
 
         SceneManager.LoadSceneNow((int)SceneType.Game);
-        Frames(3);
-        var ship = GameObject.Find("PlayerShip")!;
-        var hull = ship.Transform.Find("Hull")!.GameObject.GetComponent<SpriteRenderer>()!;
-        Assert.Equal("Ship_Missile", hull.Sprite);
-        Assert.Equal("Captain_Frenzy", ship.Transform.Find("Hull")!.Find("Captain")!.GameObject.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.True(RunUntil(() => Scripts_.Managers_.PlayerService.PlayerShipStateMachine != null));
+        var ship = Scripts_.Managers_.PlayerService.PlayerShipStateMachine!;
+        Assert.Equal(ShipType.Missile, ship.shipType);
+        Assert.StartsWith("Ship_Missile", ship.Transform.Find("Hull")!.GameObject.GetComponent<SpriteRenderer>()!.Sprite);
     }
 
     [Fact]

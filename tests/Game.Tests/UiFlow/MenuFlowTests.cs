@@ -52,12 +52,13 @@ public sealed class MenuFlowTests : SceneFixture
         Assert.Equal("CHAPTER 2", GameObject.Find("ChapterNumber")!.GetComponent<Engine.UI.Text>()!.Value);
         Assert.Equal("5 / 10", GameObject.Find("LevelProgress")!.GetComponent<Engine.UI.Text>()!.Value);
         Scripts_.Managers_.GameData_.DesignContent.Current = Data.DataFixture.LoadShippedContent();
+        GameStaticData.GameMode = GameMode.PVE;
         try
         {
             SceneManager.LoadSceneNow((int)SceneType.Game);
             Engine.UI.Text? Label() => GameObject.Find("LevelProgress")?.Transform.Find("Level")?.GameObject.GetComponent<Engine.UI.Text>();
             Assert.True(RunUntil(() => Label() != null, 120));
-            Assert.StartsWith("LEVEL 5  ·  ", Label()!.Value);
+            Assert.Equal("LEVEL 5", Label()!.Value);
         }
         finally { Scripts_.Managers_.GameData_.DesignContent.Current = null; }
     }

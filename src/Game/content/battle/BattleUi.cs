@@ -48,8 +48,10 @@ public static class BattleUi
     {
         var frame = ContentUi.Rect("LevelProgress", parent, new Vector2(0.5f, 1f), new Vector2(40, -110), new Vector2(700, 130));
         ContentUi.Box(frame, Night.WithAlpha(0.85f), 50f, 5f, shadow: true);
-        ContentUi.Label(ContentUi.Rect("Level", frame.Transform, new Vector2(0f, 1f), new Vector2(36, -34), new Vector2(620, 46), pivot: new Vector2(0f, 0.5f)),
-            $"LEVEL {level}  ·  {chapterName.ToUpperInvariant()}", 34, Color.White, bold: true, alignment: Alignment.MiddleLeft);
+        ContentUi.Label(ContentUi.Rect("Level", frame.Transform, new Vector2(0f, 1f), new Vector2(36, -34), new Vector2(240, 46), pivot: new Vector2(0f, 0.5f)),
+            $"LEVEL {level}", 36, Color.White, bold: true, alignment: Alignment.MiddleLeft);
+        ContentUi.Label(ContentUi.Rect("ChapterName", frame.Transform, new Vector2(1f, 1f), new Vector2(-110, -34), new Vector2(360, 46), pivot: new Vector2(1f, 0.5f)),
+            chapterName.ToUpperInvariant(), 30, Color.Hex("#BFD4FF"), bold: true, alignment: Alignment.MiddleRight);
         var bar = ContentUi.Rect("Bar", frame.Transform, new Vector2(0.5f, 0f), new Vector2(-10, 40), new Vector2(560, 34));
         ContentUi.Box(bar, Color.Hex("#0B1020").WithAlpha(0.7f), 17f);
         var fill = ContentUi.Rect("Fill", bar.Transform, new Vector2(0f, 0.5f), new Vector2(4, 0), new Vector2(552, 26), pivot: new Vector2(0f, 0.5f));

@@ -41,7 +41,7 @@ public static class BattleWorld
         get
         {
             var design = GameData.DesignData ?? DesignContent.Current?.designData;
-            if (design == null || design.levelsData.Count == 0) return 1;
+            if (design == null || design.levelsData.Count == 0) return Scripts_.Save_.PlayerSave.Level;
             return (design.GetClampedLevel() - 1) % GameStaticData.ChapterLevelsCount + 1;
         }
     }
