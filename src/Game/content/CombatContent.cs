@@ -35,16 +35,14 @@ public static class CombatContent
             items.AddPool(AimMarker);
             items.AddPool(PowerOrb);
 
-            var sources = AudioSourcePool.Instance is { IsAlive: true } a ? a : new GameObject("AudioSourcePool", root.Transform).AddComponent<AudioSourcePool>();
-            sources.AddPool(AudioSourceTemplate);
 
             var bars = (ObjectPoolsBase<Character_.WorldUi_.HealthBarUi>.Instance is { IsAlive: true } hb ? hb : (ObjectPoolsBase<Character_.WorldUi_.HealthBarUi>)new GameObject("HealthBarPools", root.Transform).AddComponent<HealthBarPools>());
             bars.AddPool(WorldLabelTemplates.HealthBar);
             var numbers = (ObjectPoolsBase<Character_.WorldUi_.FloatingText>.Instance is { IsAlive: true } ft ? ft : (ObjectPoolsBase<Character_.WorldUi_.FloatingText>)new GameObject("FloatingTextPools", root.Transform).AddComponent<FloatingTextPools>());
             numbers.AddPool(WorldLabelTemplates.DamageNumber);
 
-            if (SfxController.Instance is not { IsAlive: true }) BuildSfx(root.Transform);
         }
+        BuildSound(root.Transform);
         var pooler = ObjectPooler.Instance;
         if (pooler != null && pooler.IsAlive)
         {
@@ -52,6 +50,32 @@ public static class CombatContent
             pooler.AddType(new PoolableType { TypeName = "EnergyExplosionBlue", Template = EffectTemplates.EnergyExplosionBlue, Max = 8, AutoExpand = true });
         }
     }
+
+    /// <summary>The positional sound sources and the sound-effect controller, where the scene has none yet.</summary>
+    public static void BuildSound(Transform parent)
+    {
+        using (World.Build())
+        {
+            if (AudioSourcePool.Instance is not { IsAlive: true })
+                new GameObject("AudioSourcePool", parent).AddComponent<AudioSourcePool>().AddPool(AudioSourceTemplate);
+            if (SfxController.Instance is not { IsAlive: true }) BuildSfx(parent);
+        }
+    }
+
+    /// <summary>The gun sound of a soldier or structure kind.</summary>
+    public static GunType GunFor(Units_.UnitType type) => type switch
+    {
+        Units_.UnitType.Shotgun => GunType.Shotgun,
+        Units_.UnitType.RPG or Units_.UnitType.UnitTruck => GunType.Rpg,
+        Units_.UnitType.Laser => GunType.Laser,
+        Units_.UnitType.Snipe => GunType.Snipe,
+        Units_.UnitType.FlameThrower => GunType.FlameThrower,
+        Units_.UnitType.Frost => GunType.Frost,
+        Units_.UnitType.Lightning => GunType.Lightning,
+        Units_.UnitType.Tank => GunType.Tank,
+        Units_.UnitType.Tower or Units_.UnitType.Tower2 or Units_.UnitType.Tower3 => GunType.Tower,
+        _ => GunType.Rifle,
+    };
 
     static readonly Template AudioSourceTemplate = new("AudioSourceObject", static () =>
     {

@@ -91,6 +91,7 @@ public static class GameScene
         DeckEffects.BuildVfxPool(pools.Transform);
         DeckEffects.BuildHealthBarPool(pools.Transform);
         DeckEffects.BuildFloatingTextPool(pools.Transform);
+        CombatContent.BuildSound(pools.Transform);
         var merger = new GameObject("ShipSlotsController").AddComponent<ShipSlotsController>();
         merger.distanceToActiveSlot = MergeReach;
 
@@ -187,6 +188,7 @@ public static class GameScene
             managerPve.panelList.Add(new UIPanelInfo(UiPanelType.TopBar, top.GameObject));
             BattleUi.Build(root, gameplay.GameObject, managerPve, BattleWorld.LevelInChapter, BattleWorld.ChapterName);
             GameplayPanelUi.Build(gameplay.Transform);
+            AddSettings(root, managerPve);
             return;
         }
         var level = ContentUi.Rect("LevelProgress", gameplay.Transform, new Vector2(0.5f, 1f), new Vector2(40, -100), new Vector2(640, 100));
@@ -212,6 +214,14 @@ public static class GameScene
         manager.panelList.Add(new UIPanelInfo(UiPanelType.Fade, PersistentObjects.FadeObject!));
         manager.panelList.Add(new UIPanelInfo(UiPanelType.Gameplay, gameplay.GameObject));
         manager.panelList.Add(new UIPanelInfo(UiPanelType.TopBar, top.GameObject));
+        AddSettings(root, manager);
+    }
+
+    /// <summary>The fight's settings (pausing it while up) and the end-of-run question they lead to.</summary>
+    static void AddSettings(Transform root, UIManager manager)
+    {
+        manager.panelList.Add(new UIPanelInfo(UiPanelType.Settings, SettingsUi.BuildSettingsPanel(root)));
+        manager.panelList.Add(new UIPanelInfo(UiPanelType.EndRun, SettingsUi.BuildEndRunPanel(root)));
     }
 
     /// <summary>Leaves for the menu. Leaving is not finishing: the first battle stays to be played.</summary>

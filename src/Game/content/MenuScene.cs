@@ -49,6 +49,9 @@ public static class MenuScene
         var status = BuildStatusLine(root, out var statusText);
         var tutorial = MenuTutorials.BuildPanel(root);
         MenuTutorials.BuildManager();
+        var settings = SettingsUi.BuildSettingsPanel(root);
+        var username = SettingsUi.BuildUsernamePanel(root);
+        SettingsUi.BuildQuitPrompt(root, username, settings);
 
         var managerObject = new GameObject("UIManager");
         var manager = managerObject.AddComponent<UIManager>();
@@ -66,6 +69,8 @@ public static class MenuScene
         manager.panelList.Add(new UIPanelInfo(UiPanelType.TopBar, top));
         manager.panelList.Add(new UIPanelInfo(UiPanelType.BottomBar, bottom));
         manager.panelList.Add(new UIPanelInfo(UiPanelType.Tutorial, tutorial));
+        manager.panelList.Add(new UIPanelInfo(UiPanelType.Settings, settings));
+        manager.panelList.Add(new UIPanelInfo(UiPanelType.Username, username));
     }
 
     static CanvasGroup BuildStatusLine(Transform root, out Text text)

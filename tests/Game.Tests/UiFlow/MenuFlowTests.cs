@@ -112,9 +112,9 @@ public sealed class MenuFlowTests : SceneFixture
         var play = GameObject.Find("PlayButton")!;
         Pointer(ScreenCentre("PlayButton"), true);
         Frames(3);
-        Assert.True(play.Transform.LocalScale.X < 1f, "no press feedback");
         Pointer(ScreenCentre("PlayButton"), false);
         Frames(1);
+        Assert.True(play.Transform.LocalScale.X < 1f, "no press feedback");
         GameStaticData.GameMode = GameMode.PVP;
         Assert.False(UIManager.Instance!.IsRaycasterEnabled());
         Assert.True(UiFadePanel.Instance!.BlocksInput);
@@ -214,7 +214,7 @@ public sealed class MenuFlowTests : SceneFixture
         Engine.Storage.PlayerPrefs.SetInt(SaveManager.PlayOnboardCompleted_KEY, 1);
         OpenMenu();
         Tap(ScreenCentre("DECKButton"));
-        Assert.True(GameObject.Find("UiAudio")?.GetComponent<Engine.Audio.AudioSource>()?.IsPlaying);
+        Assert.True(Scripts_.Audio_.AudioManager.Instance?.sfxSource?.IsPlaying);
         Frames(10);
         var status = UIManager.Instance!.statusText!;
         Assert.Equal("The deck opens at level 4", status.Value);

@@ -44,6 +44,7 @@ public sealed class DeckGunnery : Behaviour
             _clocks[u] = 0f;
             float damage = u.GetDamage();
             Tracers.Fire(from, target.Transform.Position, Tracers.PlayerShot);
+            Audio_.SfxController.PlayGunShoot(CombatContent.GunFor(u.type), from);
             StandInCombat.Shot(1000 + i * 10 + u.level, target.id, damage);
             target.TakeDamage(damage);
             if (!ship.FightState.IsInState) return;

@@ -79,6 +79,7 @@ public sealed class StandInEnemy : Behaviour, IToSpawn, IPoolItem
         _fireTimer = 0f;
         var at = unit.Transform.Position;
         Tracers.Fire(Transform.Position, at, Tracers.EnemyShot);
+        Audio_.SfxController.PlayGunShoot(CombatContent.GunFor(type), Transform.Position);
         StandInCombat.Shot(id, 2000 + unit.level, damage);
         unit.TakeDamage(AttackType.Bullet, DamageType.Normal, damage, Transform.Position);
     }
