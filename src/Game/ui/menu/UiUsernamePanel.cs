@@ -175,6 +175,8 @@ public sealed class UiUsernamePanel : Behaviour, IPanel
         }
         AudioManager.Play("UI_Error", 0.5f);
         VibrationManager.Play(HapticTypes.Failure);
+        // Enter leaves the field; the player goes on typing where they were.
+        usernameInputField?.Focus();
     }
 
     /// <summary>Enter in the field confirms (or refuses) as the button does; Esc is the menu's (<see cref="UiQuitPrompt"/>).</summary>
