@@ -164,7 +164,7 @@ internal static class SettingsUi
         ContentUi.Label(ContentUi.Rect("Name", row.Transform, new Vector2(0f, 0.5f), new Vector2(150, 0), new Vector2(300, 90), pivot: new Vector2(0f, 0.5f)),
             label, 50, ContentUi.PanelText, bold: true, alignment: Alignment.MiddleLeft);
 
-        var track = ContentUi.Rect("Switch", row.Transform, new Vector2(1f, 0.5f), new Vector2(-150, 0), new Vector2(240, 100));
+        var track = ContentUi.Rect(name + "Switch", row.Transform, new Vector2(1f, 0.5f), new Vector2(-150, 0), new Vector2(240, 100));
         ContentUi.Box(track, Off, 50f, 5f);
         MenuButtons.Attach(track.GameObject, onClick);
         var fill = ContentUi.Box(ContentUi.Stretch("Fill", track.Transform, 0, 0, 0, 0), On, 50f, 5f);
