@@ -60,6 +60,18 @@ public static class CombatContent
                 new GameObject("AudioSourcePool", parent).AddComponent<AudioSourcePool>().AddPool(AudioSourceTemplate);
             if (SfxController.Instance is not { IsAlive: true }) BuildSfx(parent);
         }
+        WarmSoundSources();
+    }
+
+    /// <summary>As many positional sources as the mixer can sound at once, made now rather than in a fight.</summary>
+    static void WarmSoundSources()
+    {
+        var pool = AudioSourcePool.Instance;
+        if (pool == null) return;
+        var taken = new List<AudioSourceObject>(AudioMixer.MaxVoices);
+        for (int i = 0; i < AudioMixer.MaxVoices; i++)
+            if (pool.SpawnFromPool(AudioSourceObject.PoolName, Vector3.Zero, System.Numerics.Quaternion.Identity, null) is { } o) taken.Add(o);
+        foreach (var o in taken) o.ReturnToPool();
     }
 
     /// <summary>The gun sound of a soldier or structure kind.</summary>

@@ -20,6 +20,7 @@ public static class ContentArt
     public const string IconSettings = "content_icon_settings";
     public const string IconBack = "content_icon_back";
     public const string IconSound = "content_icon_sound";
+    public const string Shine = "content_shine";
     public const string IconMusic = "content_icon_music";
     public const string IconVibrate = "content_icon_vibrate";
 
@@ -39,6 +40,7 @@ public static class ContentArt
         library.Register(IconSettings, 64, 64, DrawIconSettings);
         library.Register(IconBack, 64, 64, DrawIconBack);
         library.Register(IconSound, 64, 64, DrawIconSound);
+        library.Register(Shine, 128, 128, DrawShine);
         library.Register(IconMusic, 64, 64, DrawIconMusic);
         library.Register(IconVibrate, 64, 64, DrawIconVibrate);
     }
@@ -163,5 +165,19 @@ public static class ContentArt
             o.Line(54, 20, 54, 44, 4, Color.White);
         });
         c.FillRoundedRect(24, 14, 16, 32, 2, Color.Hex("#3D8BFF"));
+    }
+
+    // Twelve soft rays from the centre, for turning behind something to look at.
+    static void DrawShine(PixelCanvas c)
+    {
+        const int rays = 12;
+        for (int i = 0; i < rays; i++)
+        {
+            float a = i * MathF.Tau / rays, w = MathF.PI / rays * 0.55f;
+            var tip1 = new Vector2(64 + MathF.Cos(a - w) * 64, 64 + MathF.Sin(a - w) * 64);
+            var tip2 = new Vector2(64 + MathF.Cos(a + w) * 64, 64 + MathF.Sin(a + w) * 64);
+            c.FillPolygon([new Vector2(64, 64), tip1, tip2], Color.White.WithAlpha(0.8f));
+        }
+        c.FillCircle(64, 64, 18, Color.White.WithAlpha(0.9f));
     }
 }

@@ -63,6 +63,7 @@ public static class BattleWorld
         DressShore(river, chapter);
 
         new GameObject("Tracers").AddComponent<Tracers>();
+        WreckFire.Warm();
         new GameObject("DeckGunnery").AddComponent<DeckGunnery>();
 
         var enemyPoolObject = new GameObject("EnemyPool");

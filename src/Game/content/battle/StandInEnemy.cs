@@ -99,6 +99,7 @@ public sealed class StandInEnemy : Behaviour, IToSpawn, IPoolItem
         BattleRecord.Event(BattleEventKind.EnemyDied, (int)type, id);
         StandInCombat.Enemies.Remove(this);
         Tracers.Burst(Transform.Position);
+        WreckFire.At(Transform.Position);
         Transform.TweenScale(0f, 0.25f).SetEase(Ease.InBack).OnComplete(_returnSelf ??= ReturnSelf);
     }
 
