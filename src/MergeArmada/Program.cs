@@ -169,6 +169,8 @@ public static class Program
         Log.Info($"{stats.Frames} frames in {stats.Seconds:0.00} s: {stats.FramesPerSecond:0.0} frames a second" +
             (window != null ? $", {window.LastDrawnRenderers} renderers drawn, {window.LastTextureSwitches} texture switches a frame" : "") +
             ", " + steady);
+        Log.Info($"Sound: at most {Engine.Audio.AudioMixer.PeakVoices} of {Engine.Audio.AudioMixer.MaxVoices} voices at once, {Engine.Audio.AudioMixer.VoicesRefused} short sounds left out at the limit" +
+            (window != null ? (window.HasSound ? "" : " (no sound device: silent)") : ""));
     }
 
     /// <summary>The quit as a window close gives it: quit callbacks, the save, the exit line's facts.</summary>

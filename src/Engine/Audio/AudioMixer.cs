@@ -54,10 +54,18 @@ public static class AudioMixer
         }
     }
 
+    /// <summary>The most voices that sounded together since the start.</summary>
+    public static int PeakVoices { get; private set; }
+
     /// <summary>True when a new one-off voice may start; counts a refusal otherwise.</summary>
     internal static bool TryStartVoice()
     {
-        if (VoiceCount < MaxVoices) return true;
+        int n = VoiceCount;
+        if (n < MaxVoices)
+        {
+            if (n + 1 > PeakVoices) PeakVoices = n + 1;
+            return true;
+        }
         VoicesRefused++;
         return false;
     }
@@ -246,6 +254,7 @@ public static class AudioMixer
         _master = 1f;
         _pendingFrames = 0;
         VoicesRefused = 0;
+        PeakVoices = 0;
         Device = null;
     }
 }

@@ -125,6 +125,7 @@ public sealed class MusicManager : Behaviour
         currentAudioSource = target;
         CurrentTrackID = trackID;
         _wanted = null;
+        Log.Info(instant ? "Music: " + trackID : "Music: cross-fading to " + trackID);
     }
 
     void StopFadedSource()
