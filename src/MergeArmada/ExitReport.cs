@@ -25,6 +25,11 @@ public sealed class ExitReport
     public double? AllocatedBytesPerFrame { get; set; }
     /// <summary>The battle's figures; all null when no battle ran.</summary>
     public BattleFigures? Battle { get; set; }
+    /// <summary>The player's own moves in the battle; null when no battle ran.</summary>
+    public AbilityFigures? Abilities { get; set; }
+
+    /// <summary>Ship and captain abilities fired, barrels the drone brought home, extra choices the oil earned.</summary>
+    public sealed record AbilityFigures(string Captain, string ShipAbility, int ShipAbilities, int CaptainAbilities, int OilCollected, int ExtraChoices);
 
     public sealed record BattleFigures(
         int ChunksPassed, int ChunksTotal,
@@ -69,6 +74,16 @@ public sealed class ExitReport
                 w.WriteString("digest", b.Digest);
                 w.WriteNumber("battleEvents", b.Events);
                 w.WriteNumber("unitsLost", b.UnitsLost);
+            }
+            if (Abilities is { } a)
+            {
+                w.WriteString("captain", a.Captain);
+                w.WriteString("shipAbility", a.ShipAbility);
+                w.WriteNumber("abilitiesFired", a.ShipAbilities + a.CaptainAbilities);
+                w.WriteNumber("shipAbilities", a.ShipAbilities);
+                w.WriteNumber("captainAbilities", a.CaptainAbilities);
+                w.WriteNumber("oilCollected", a.OilCollected);
+                w.WriteNumber("extraChoices", a.ExtraChoices);
             }
             w.WriteEndObject();
         }

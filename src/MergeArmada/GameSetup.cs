@@ -27,7 +27,12 @@ public static class GameSetup
         {
             // The level layout's own check: a level that could not be built is refused here, not mid-battle.
             string? layout = Scripts_.Managers_.Level_.LevelLayoutCheck.Check(result.Content!.designData);
-            if (layout == null) return true;
+            if (layout == null)
+            {
+                // The captain records name their templates; every scene that shows a captain finds it there.
+                Scripts_.Content_.CaptainTemplates.ResolveInto(result.Content.shipData);
+                return true;
+            }
             Log.Error(layout);
             Console.Error.WriteLine(layout);
         }
@@ -47,7 +52,8 @@ public static class GameSetup
     {
         ApplyStartProgress(options);
         Scripts_.Content_.GameScenes.Register();
-        if (options.Autoplay) Scripts_.Content_.AutoPlayer.Ensure(options.AutoplayStopAt);
+        if (options.Autoplay) Scripts_.Content_.AutoPlayer.Ensure(options.AutoplayStopAt, options.AutoplayBattles);
+        Scripts_.Content_.FightScene.DeckOverride = options.FightDeck == null ? null : Scripts_.Content_.FightScene.ParseDeck(options.FightDeck, out _);
         return Scripts_.Content_.GameScenes.FirstSceneIndex(options.SceneGiven ? options.Scene : null, options.Mode);
     }
 
@@ -75,6 +81,8 @@ public static class GameSetup
         report.Chapter = GameSummary.Chapter;
         report.Coins = GameSummary.Coins;
         report.Gems = GameSummary.Gems;
+        report.Units = GameSummary.Units;
+        report.Enemies = GameSummary.Enemies;
         report.Autoplay = options.Autoplay;
         if (Scripts_.Managers_.BattleRecord.Started)
         {
@@ -88,5 +96,13 @@ public static class GameSetup
                 Scripts_.Managers_.BattleRecord.DigestText, Scripts_.Managers_.BattleRecord.EventCount,
                 Scripts_.Managers_.BattleRecord.UnitsLost);
         }
+        if (Scripts_.Ship_.Ability_.AbilitiesController.Current is { } abilities)
+            report.Abilities = new ExitReport.AbilityFigures(
+                abilities.CaptainAbility.Type.ToString(), abilities.ShipAbility.Type.ToString(),
+                Scripts_.Ship_.Ability_.AbilitiesController.ShipAbilitiesFired,
+                Scripts_.Ship_.Ability_.AbilitiesController.CaptainAbilitiesFired,
+                Scripts_.Ship_.Drone_.DroneStateMachine.OilCollected,
+                Scripts_.UI_.Gameplay_.DroneUiController.ExtraChoicesEarned);
+        if (options.Scene == "fight" && Scripts_.Content_.FightScene.Outcome != null) report.Outcome = Scripts_.Content_.FightScene.Outcome;
     }
 }

@@ -20,8 +20,12 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     /// <summary>The moment the built-in player ends the run at (cards, fight, chest, rewards); null plays to the end.</summary>
     public string? AutoplayStopAt { get; init; }
+    /// <summary>Battles the built-in player plays in a row before the run ends.</summary>
+    public int AutoplayBattles { get; init; } = 1;
     /// <summary>Design data folder instead of the one next to the executable (modding, tests).</summary>
     public string? DesignDir { get; init; }
     /// <summary>Window size at start (width, height); 0 keeps the default portrait size.</summary>
     public (int Width, int Height) WindowSize { get; init; }
+    /// <summary>The fight scene's deck ("Rifle:1,Shotgun:2"), or empty for its full deck.</summary>
+    public string? FightDeck { get; init; }
 }

@@ -15,6 +15,7 @@ public sealed class GameLoop
     readonly IClock _clock;
     readonly IBackend _backend;
     double _accumulator;
+    int _sceneChanges;
 
     public GameLoop(IClock clock, IBackend? backend = null)
     {
@@ -43,6 +44,13 @@ public sealed class GameLoop
         Time.TimeSinceStart += scaled;
 
         SceneManager.Update();
+        // A new scene starts its physics clock afresh: its steps fall on the same frames whatever
+        // ran before it, so a seeded battle plays the same in any run.
+        if (SceneManager.ChangeCount != _sceneChanges)
+        {
+            _sceneChanges = SceneManager.ChangeCount;
+            _accumulator = 0;
+        }
         _backend.PollInput();
         World.RunPendingStarts();
 

@@ -16,4 +16,7 @@ public enum BattleEventKind
     EnemyDied = 10,
     ChunkPassed = 11,
     EndGame = 12,
+    ShipAbilityFired = 20,
+    CaptainAbilityFired = 21,
+    OilDelivered = 22,
 }

@@ -6,6 +6,7 @@ using Scripts_.Meta_;
 using Scripts_.Resource_;
 using Scripts_.Save_;
 using Scripts_.Ship_;
+using Scripts_.Ship_.Ability_;
 using Scripts_.UI_;
 
 namespace Scripts_.Managers_;
@@ -104,13 +105,30 @@ public sealed class PlayerService : SingletonInScene<PlayerService>
         _gemsPending = SaveManager.Instance is not { IsLoaded: true };
         _playerShip?.Init(false);
         InitAbilities();
+        InitCaptain();
         UiManager.Init();
         // The guided first battle hooks in here once it exists.
         gameStateMachine?.Init();
     }
 
-    /// <summary>The captain and ship abilities of the player; they come with the abilities.</summary>
-    public void InitAbilities() { }
+    /// <summary>The player's captain and ship abilities, held for the battle.</summary>
+    public AbilitiesController? Abilities { get; private set; }
+
+    /// <summary>The captain and ship abilities of the player's ship; firing waits for the fights.</summary>
+    public void InitAbilities()
+    {
+        var ship = playerShipStateMachine;
+        if (ship == null) return;
+        Abilities = Scripts_.Content_.BattleAbilities.InitAbilities(ship);
+        var flow = gameStateMachine;
+        if (flow != null) AbilitiesController.IsPreparationCheck = () => flow.IsPreparation;
+    }
+
+    /// <summary>The captain on the bridge takes the captain ability.</summary>
+    public void InitCaptain()
+    {
+        if (Abilities != null) Scripts_.Content_.BattleAbilities.InitCaptain(Abilities);
+    }
 
     /// <summary>Runs <paramref name="action"/> on the player's ship (and on the opponent's, in a duel).</summary>
     public static void DoOnBothShips(Action<IBattleShip>? action)

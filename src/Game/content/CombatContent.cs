@@ -36,17 +36,13 @@ public static class CombatContent
             items.AddPool(PowerOrb);
 
 
-            var bars = (ObjectPoolsBase<Character_.WorldUi_.HealthBarUi>.Instance is { IsAlive: true } hb ? hb : (ObjectPoolsBase<Character_.WorldUi_.HealthBarUi>)new GameObject("HealthBarPools", root.Transform).AddComponent<HealthBarPools>());
-            bars.AddPool(WorldLabelTemplates.HealthBar);
-            var numbers = (ObjectPoolsBase<Character_.WorldUi_.FloatingText>.Instance is { IsAlive: true } ft ? ft : (ObjectPoolsBase<Character_.WorldUi_.FloatingText>)new GameObject("FloatingTextPools", root.Transform).AddComponent<FloatingTextPools>());
-            numbers.AddPool(WorldLabelTemplates.DamageNumber);
-
         }
         BuildSound(root.Transform);
         var pooler = ObjectPooler.Instance;
         if (pooler != null && pooler.IsAlive)
         {
             pooler.AddType(new PoolableType { TypeName = "FrostExplosion", Template = EffectTemplates.FrostExplosion, Max = 8, AutoExpand = true });
+            pooler.AddType(new PoolableType { TypeName = "LightningArc", Template = EffectTemplates.LightningArcTemplate, Max = 8, AutoExpand = true });
             pooler.AddType(new PoolableType { TypeName = "EnergyExplosionBlue", Template = EffectTemplates.EnergyExplosionBlue, Max = 8, AutoExpand = true });
         }
     }

@@ -43,9 +43,10 @@ public static class GameScene
         captainCam.ClearsScreen = false;
         captainCam.CullingMask = 0;
 
-        var river = RiverWorld.Build();
+        var river = RiverWorld.Build(pvp ? RiverLayout.DuelRightEdge : RiverLayout.RightEdge);
         var ship = BuildBattleActors();
-        if (!pvp) BattleWorld.Build(river, FindService());
+        if (pvp) BuildOpponentShips();
+        else BattleWorld.Build(river, FindService());
 
         var rig = new GameObject("CameraManager");
         var manager = rig.AddComponent<CameraManager>();
@@ -87,11 +88,11 @@ public static class GameScene
         new GameObject("GameData").AddComponent<GameData>();
         new GameObject("UnitsController").AddComponent<UnitsController>();
         var pools = new GameObject("Pools");
-        UnitTemplates.BuildPool(pools.Transform);
+        UnitTemplates.BuildPool(pools.Transform, prewarm: true);
         DeckEffects.BuildVfxPool(pools.Transform);
         DeckEffects.BuildHealthBarPool(pools.Transform);
         DeckEffects.BuildFloatingTextPool(pools.Transform);
-        CombatContent.BuildSound(pools.Transform);
+        CombatContent.Build(pools.Transform);
         var merger = new GameObject("ShipSlotsController").AddComponent<ShipSlotsController>();
         merger.distanceToActiveSlot = MergeReach;
 
@@ -110,6 +111,17 @@ public static class GameScene
     }
 
     static PlayerService FindService() => GameObject.Find("PlayerService")!.GetComponent<PlayerService>()!;
+
+    /// <summary>The opponent's ship of each kind on the right half of the duel's river, facing
+    /// left; the cannon ship shows until the opponent's controller picks its own.</summary>
+    static void BuildOpponentShips()
+    {
+        foreach (var type in new[] { ShipType.Cannon, ShipType.Missile })
+        {
+            var go = ShipTemplates.Ship(type, UnitTeamType.Red).Instantiate(new Vector3(RiverLayout.OpponentShipX, 0f, 0f), System.Numerics.Quaternion.Identity);
+            if (type != ShipType.Cannon) go.SetActive(false);
+        }
+    }
 
     /// <summary>How near a dragged soldier must come to a slot's centre to drop on it (slots are 2.4 apart).</summary>
     public const float MergeReach = 1.3f;
@@ -177,6 +189,8 @@ public static class GameScene
             ContentUi.Secondary, ContentArt.IconBack, "", BackToMenu);
 
         var gameplay = ContentUi.Stretch("GameplayPanel", root);
+        PowerRowContent.Build(gameplay.Transform);
+        CoinSpriteContent.Build(gameplay.Transform);
         if (!pvp)
         {
             var managerObjectPve = new GameObject("UIManager");

@@ -19,7 +19,7 @@ public static class GameScenes
         FightScene.Register();
     }
 
-    /// <summary>The build index to start in: the stand-alone fight, or the scene of <see cref="FirstScene"/>.</summary>
+    /// <summary>The scene to start in as a build index: the fight scene, or the one <see cref="FirstScene"/> gives.</summary>
     public static int FirstSceneIndex(string? scene, string? mode) =>
         scene == "fight" ? FightScene.BuildIndex : (int)FirstScene(scene, mode);
 
@@ -28,7 +28,7 @@ public static class GameScenes
     /// and so does the loader's way in (the menu, or the guided first battle).</summary>
     public static SceneType FirstScene(string? scene, string? mode)
     {
-        GameStaticData.GameMode = (scene == "game" || scene == "fight") && mode == "pvp" ? GameMode.PVP : GameMode.PVE;
+        GameStaticData.GameMode = scene == "game" && mode == "pvp" ? GameMode.PVP : GameMode.PVE;
         return scene switch
         {
             "menu" => SceneType.Menu,

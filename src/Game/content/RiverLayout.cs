@@ -11,4 +11,8 @@ public static class RiverLayout
     public const float Width = RightEdge - LeftEdge;
     /// <summary>The player's ship keeps to the left half of the river.</summary>
     public const float PlayerShipX = -5.2f;
+    /// <summary>In a duel the river is wide enough for two ships: the opponent's sails on the right
+    /// half, a hull's width from the player's, and the far bank moves out beyond it.</summary>
+    public const float OpponentShipX = 5.8f;
+    public const float DuelRightEdge = 11.5f;
 }

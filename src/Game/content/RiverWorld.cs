@@ -19,16 +19,20 @@ public static class RiverWorld
     // The sand tile's foam edge lies this far into the tile from its water side.
     const float SandWaterInset = 1.1f;
 
-    public static GameObject Build()
+    public static GameObject Build() => Build(RiverLayout.RightEdge);
+
+    /// <summary>The river with its right bank's water edge at <paramref name="rightEdge"/>.</summary>
+    public static GameObject Build(float rightEdge)
     {
         var root = new GameObject("River");
         var scroller = root.AddComponent<RiverScroller>();
         scroller.segmentHeight = Tile;
         var random = new RandomGenerator(20261222);
-        for (int i = 0; i < Rows; i++) scroller.rows.Add(Row("RiverRow" + i, root.Transform, random, i));
+        for (int i = 0; i < Rows; i++) scroller.rows.Add(Row("RiverRow" + i, root.Transform, random, i, rightEdge));
 
         var foamRoot = new GameObject("Foam", root.Transform);
         var foam = foamRoot.AddComponent<WaterFoam>();
+        foam.fieldWidth = rightEdge - RiverLayout.LeftEdge - 1.2f;
         for (int i = 0; i < FoamStreaks; i++)
         {
             var streak = new GameObject("FoamStreak" + i, foamRoot.Transform);
@@ -45,17 +49,17 @@ public static class RiverWorld
         return root;
     }
 
-    static Transform Row(string name, Transform parent, RandomGenerator random, int index)
+    static Transform Row(string name, Transform parent, RandomGenerator random, int index, float rightEdge)
     {
         var row = new GameObject(name, parent);
         float half = Tile * 0.5f;
 
         // Deep water under everything, from beyond the left bank to under the right shore.
-        for (float x = RiverLayout.LeftEdge - Tile; x < RiverLayout.RightEdge + Tile; x += Tile)
+        for (float x = RiverLayout.LeftEdge - Tile; x < rightEdge + Tile; x += Tile)
             TileSprite(row.Transform, "Sea", x + half, SortingLayers.Water, 0, flip: false);
 
         // Right shore: sand at the water, the grass edge behind it, then grass.
-        float sandLeft = RiverLayout.RightEdge - SandWaterInset;
+        float sandLeft = rightEdge - SandWaterInset;
         TileSprite(row.Transform, "Sand", sandLeft + half, SortingLayers.Shore, 0, flip: false);
         float grassEdgeLeft = sandLeft + 1.6f;
         TileSprite(row.Transform, "GrassEdge", grassEdgeLeft + half, SortingLayers.Shore, 1, flip: false);

@@ -21,6 +21,9 @@ public static class ShipTemplates
     public static readonly Vector2 RangeSize = new(24f, 36f);
     public static readonly Vector2 RangeOffset = new(7f, 12f);
     public const float ShipSpeed = 4f;
+    /// <summary>A soldier's feet stand this far below the centre of its slot's plate, so the
+    /// figure fills its own frame; the slot's origin is where the feet go.</summary>
+    public const float FootDrop = 0.75f;
 
     public static Template Ship(ShipType type, UnitTeamType team) =>
         new("Ship_" + type + "_" + team, () => BuildShip(type, team));
@@ -81,15 +84,18 @@ public static class ShipTemplates
         // Columns run port to starboard; on the mirrored opponent they run the other way.
         int drawnColumn = red ? ShipLayout.Columns - 1 - column : column;
         var go = new GameObject($"Slot_{column}_{row}", deck);
-        go.Transform.LocalPosition = new Vector3(ShipLayout.SlotCentre(drawnColumn, row), 0f);
+        go.Transform.LocalPosition = new Vector3(ShipLayout.SlotCentre(drawnColumn, row) - new Vector2(0f, FootDrop), 0f);
+        var plateCentre = new Vector3(0f, FootDrop, 0f);
 
         var spriteGo = new GameObject("Sprite", go.Transform);
+        spriteGo.Transform.LocalPosition = plateCentre;
         var plate = spriteGo.AddComponent<SpriteRenderer>();
         plate.Sprite = "DeckSlot";
         plate.Size = new Vector2(2.5f, 2.5f);
         plate.SortingLayer = SortingLayers.Slots;
 
         var frameGo = new GameObject("Frame", go.Transform);
+        frameGo.Transform.LocalPosition = plateCentre;
         var frame = frameGo.AddComponent<SpriteRenderer>();
         frame.Sprite = "DeckSlotFrame";
         frame.Size = new Vector2(176f, 176f) / ShipLayout.PixelsPerUnit;
@@ -98,7 +104,7 @@ public static class ShipTemplates
         frameGo.SetActive(false);
 
         var skullGo = new GameObject("DeathIcon", go.Transform);
-        skullGo.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
+        skullGo.Transform.LocalPosition = plateCentre + new Vector3(0f, 0.1f, 0f);
         var skull = skullGo.AddComponent<SpriteRenderer>();
         skull.Sprite = "Icon_Skull";
         skull.Size = new Vector2(1.4f, 1.4f);
@@ -108,6 +114,7 @@ public static class ShipTemplates
 
         var touch = go.AddComponent<BoxCollider>();
         touch.Size = new Vector2(SlotTouchSize, SlotTouchSize);
+        touch.Offset = new Vector2(0f, FootDrop);
 
         var slot = go.AddComponent<ShipSlot>();
         slot.col = touch;

@@ -30,7 +30,6 @@ public static class UnitTemplates
     public const int BadgeOrder = 6;
     public static readonly Vector3 BadgePosition = new(-1.0f, 0.32f, 0f);
     public const float BadgeRadius = 0.36f;
-    public const float ModelDrop = -0.75f;
 
     static readonly Dictionary<(UnitType, int), Template> _templates = new();
 
@@ -47,8 +46,9 @@ public static class UnitTemplates
         }
     }
 
-    /// <summary>The unit pool with every soldier kind at every level.</summary>
-    public static UnitsPoolController BuildPool(Transform? parent = null)
+    /// <summary>The unit pool with every soldier kind at every level; <paramref name="prewarm"/>
+    /// makes a deck's worth of each in advance.</summary>
+    public static UnitsPoolController BuildPool(Transform? parent = null, bool prewarm = false)
     {
         using var _ = World.Build();
         var go = new GameObject("UnitsPoolController", parent);
@@ -56,6 +56,7 @@ public static class UnitTemplates
         for (int k = 0; k < SoldierKinds.Length; k++)
         for (int level = 1; level <= 3; level++)
             pool.pools.Add(new UnitsPoolController.Pool(Soldier(SoldierKinds[k], level)));
+        if (prewarm) go.AddComponent<PoolPrewarm>().pool = pool;
         return pool;
     }
 
@@ -71,13 +72,20 @@ public static class UnitTemplates
         _ => GunType.Rifle,
     };
 
+    /// <summary>The weapon of a soldier kind, on its turning pivot. Every kind holds its fire for now.</summary>
+    static Gun AddGun(GameObject pivot, UnitType kind)
+    {
+        var gun = pivot.AddComponent<HoldFireGun>();
+        gun.kind = GunOf(kind);
+        gun.isLaser = kind == UnitType.Laser;
+        return gun;
+    }
+
     public static GameObject BuildSoldier(UnitType kind, int level)
     {
         string art = kind.ToString();
         var root = new GameObject(UnitStateMachine.GetNameInPool(kind, level)) { Tag = "Blue", Layer = UnitLayer };
         var model = new GameObject("Model", root.Transform);
-        // The figure stands a little below the slot's centre, so it fills its own frame.
-        model.Transform.LocalPosition = new Vector3(0f, ModelDrop, 0f);
 
         var body = Sprite("Body", model.Transform, SpriteNames.Body(art, "Blue", level), BodyOrder,
             new Vector2(UnitLayout.CanvasWidth, UnitLayout.CanvasHeight) / UnitLayout.PixelsPerUnit, UnitLayout.BodyPivot);
@@ -126,7 +134,7 @@ public static class UnitTemplates
 
         var collider = root.AddComponent<CircleCollider>();
         collider.Radius = 0.8f;
-        collider.Offset = new Vector2(0f, 1.0f + ModelDrop);
+        collider.Offset = new Vector2(0f, 1.0f);
 
         var unit = root.AddComponent<HumanUnitStateMachine>();
         unit.type = kind;

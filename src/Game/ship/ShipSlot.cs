@@ -128,7 +128,8 @@ public sealed class ShipSlot : Behaviour, IClickAble
             ShipSlotsController.MergeSlotUnits(this, other);
             return;
         }
-        SetUnit(false, null, true);
+        // A unit picked up while it was still landing comes to life when it lands now.
+        SetUnit(false, unit.HasComeToLife ? null : unit.ComeToLifeAction, true);
     }
 
     // ---- set-up and state ----------------------------------------------------------------------

@@ -44,6 +44,10 @@ public sealed class ShipStateMachine : EntityStateManager, ICameraTargets, IShip
     public Body? rb;
     public UnitTeamType shipTeam;
     public IShipDrone? droneMachine;
+    /// <summary>The cannon battery (every ship has one; a missile ship's may hold no cannons).</summary>
+    public IShipCannons? shipCannons;
+    /// <summary>The launcher of a missile ship.</summary>
+    public IShipMissileLauncher? shipMissileLauncher;
     public Transform? captainLocationTf;
     public ShipType shipType;
     /// <summary>The range trigger: enemies inside it may be shot.</summary>
@@ -111,6 +115,7 @@ public sealed class ShipStateMachine : EntityStateManager, ICameraTargets, IShip
         // and a seeded battle fills the same slots.
         slotsShuffled = ToolBox.Shuffle(slots);
         if (droneMachine != null) droneMachine.OwnerShipStateMachine = this;
+        shipCannons?.Init(shipTeam);
         _idleState = new ShipIdleState(this);
         _fightState = new ShipFightState(this);
         _preparationState = new ShipPreparationState(this);
@@ -120,6 +125,14 @@ public sealed class ShipStateMachine : EntityStateManager, ICameraTargets, IShip
     }
 
     protected override void OnPhysicsStep() => CurrentState?.PhysicsTick();
+
+    protected override void OnFirstActive()
+    {
+        if (shipMissileLauncher == null) return;
+        shipMissileLauncher.Team = shipTeam;
+        shipMissileLauncher.Damage = GameData.DesignData?.shipMissilesDamage ?? 0f;
+        shipMissileLauncher.LoadMissiles();
+    }
 
     /// <summary>Opens every slot empty; the player's ship also takes the first chunk.</summary>
     public void Init(bool isAi)
@@ -248,7 +261,8 @@ public sealed class ShipStateMachine : EntityStateManager, ICameraTargets, IShip
             var slot = slotsShuffled[i];
             if (slot.State != SlotState.Unlocked) continue;
             slot.AddUnit(type, 1, false, UnitTeamType.Blue);
-            return slot;
+            // A kind with no soldier in the pool is refused (logged by the slot), and the slot stays open.
+            return slot.CurrentUnit != null ? slot : null;
         }
         return null;
     }

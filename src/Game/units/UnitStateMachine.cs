@@ -98,6 +98,9 @@ public abstract class UnitStateMachine : EntityStateManager, IHitAble, IPoolItem
     public bool IsVisual => _visualState.IsInState;
     /// <summary>The unit has joined its team's list.</summary>
     public bool AddedToMap => _addedToMap;
+    /// <summary>The unit has come to life since it was last switched on.</summary>
+    public bool HasComeToLife => _cameToLife;
+    bool _cameToLife;
 
     public virtual Vector3 HitTargetPosition =>
         IsMainUnit(type) ? Position + MyTf.Up * (healthBarOffset * 0.5f) : Position;
@@ -197,6 +200,7 @@ public abstract class UnitStateMachine : EntityStateManager, IHitAble, IPoolItem
     {
         if (col != null) UnitsController.HitAblesMap.Remove(col);
         if (_addedToMap) UnitsController.GetUnits(teamType).Remove(this);
+        _cameToLife = false;
     }
 
     protected override void OnPhysicsStep() => CurrentState?.PhysicsTick();
@@ -235,6 +239,7 @@ public abstract class UnitStateMachine : EntityStateManager, IHitAble, IPoolItem
             if (!list.Contains(this)) list.Add(this);
         }
         _addedToMap = true;
+        _cameToLife = true;
     }
 
     // ---- commands -----------------------------------------------------------------------------
@@ -389,8 +394,6 @@ public abstract class UnitStateMachine : EntityStateManager, IHitAble, IPoolItem
         onDisabled?.Invoke(this);
     }
 
-    readonly List<PoolObject> _pooledChildren = new();
-
     /// <summary>Effects parented to the unit go back to their pool.</summary>
     public void CheckForPoolParticles()
     {
@@ -402,6 +405,5 @@ public abstract class UnitStateMachine : EntityStateManager, IHitAble, IPoolItem
             child.SetParent(null, true);
             child.GameObject.SetActive(false);
         }
-        _pooledChildren.Clear();
     }
 }

@@ -34,11 +34,6 @@ public sealed class DeckSceneTests : SceneFixture, IDisposable
         return new Vector2(s.X, s.Y);
     }
 
-    new bool RunUntil(Func<bool> condition, int maxFrames = 300)
-    {
-        for (int i = 0; i < maxFrames && !condition(); i++) Frames(1);
-        return condition();
-    }
 
     [Fact]
     public void The_battle_shows_the_owned_ship_with_every_slot_open_and_empty()
@@ -48,6 +43,20 @@ public sealed class DeckSceneTests : SceneFixture, IDisposable
         Assert.Equal(PlayerSave.GetPlayerShip(), ship.shipType);
         Assert.All(ship.slots, s => Assert.Equal((SlotState.Unlocked, (HumanUnitStateMachine?)null), (s.State, s.CurrentUnit)));
         Assert.Same(ship.PreparationState, ship.CurrentState);
+    }
+
+    [Fact]
+    public void A_duel_puts_the_opponents_ship_on_the_right_facing_the_players()
+    {
+        Scripts_.General_.GameStaticData.GameMode = Scripts_.General_.GameMode.PVP;
+        var ship = StartBattle();
+        var opponents = Engine.Rendering.Renderer.Active.OfType<Engine.Rendering.SpriteRenderer>()
+            .Where(r => r.Name == "Hull" && r.Sprite.EndsWith("_Red")).ToList();
+        var opponent = Assert.Single(opponents).GetComponentInParent<ShipStateMachine>()!;
+        Assert.Equal(UnitTeamType.Red, opponent.shipTeam);
+        Assert.True(opponent.Position.X > ship.Position.X + 10f, "a hull's width to the right");
+        Assert.True(PlayerService.IsPvp);
+        Assert.Equal(UnitTeamType.Blue, ship.shipTeam);
     }
 
     [Fact]
@@ -91,6 +100,19 @@ public sealed class DeckSceneTests : SceneFixture, IDisposable
         Assert.True(RunUntil(() => b.CurrentUnit is { level: 2 }, 60));
         Assert.Null(a.CurrentUnit);
         Assert.Equal(UnitType.Rifle, b.CurrentUnit!.type);
+    }
+
+    [Fact]
+    public void A_full_deck_in_the_battle_allocates_nothing_per_frame_once_it_has_landed()
+    {
+        var ship = StartBattle();
+        for (int i = 0; i < ship.slots.Count; i++) PressKey(Scripts_.Content_.DeveloperUnitKey.PlaceKey);
+        Assert.True(RunUntil(() => ship.ShipUnits.Count == ship.slots.Count && ship.ShipUnits.TrueForAll(u => u.HasComeToLife)));
+        Frames(240); // the landing's effects end and the save settles
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(600);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bytes < 4096, $"{bytes} bytes over 600 frames");
     }
 
     [Fact]

@@ -52,12 +52,6 @@ public abstract class DeckFixture : GameFixture
         Ship.Init(false);
     }
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds; false if it never does within the cap.</summary>
-    protected new bool RunUntil(Func<bool> condition, int maxFrames = 600)
-    {
-        for (int i = 0; i < maxFrames && !condition(); i++) Frames(1);
-        return condition();
-    }
 
     /// <summary>Puts a unit on a slot and runs until it has landed and come to life.</summary>
     protected HumanUnitStateMachine Place(ShipSlot slot, UnitType kind, int level = 1, UnitTeamType team = UnitTeamType.Blue)

@@ -74,6 +74,37 @@ public sealed class MergeTests : DeckFixture
         Assert.Equal(SlotState.Unlocked, empty.State);
     }
 
+    [Theory]
+    [InlineData(1, "Merge_Swash_1", "Merge_Hit_1")]
+    [InlineData(2, "Merge_Swash_2", "Merge_Hit_2")]
+    public void A_merge_chimes_for_its_level_and_the_new_unit_lands_with_a_swap(int level, string swash, string hit)
+    {
+        var a = SlotAt(0, 0);
+        var b = SlotAt(0, 1);
+        Place(a, UnitType.RPG, level);
+        Place(b, UnitType.RPG, level);
+        var heard = new List<string>();
+        ShipSounds.Played += heard.Add;
+        ShipSlotsController.MergeSlotUnits(a, b);
+        Assert.Equal(new[] { swash }, heard);
+        Assert.True(RunUntil(() => heard.Count >= 3, 30));
+        Assert.Equal(new[] { swash, hit, Scripts_.Audio_.Sounds_.SoundNames.SfxSwap }, heard);
+        foreach (var name in heard)
+            Assert.True(Scripts_.Audio_.Sounds_.SoundLibrary.Has(name) || Scripts_.Audio_.Sounds_.SoundLibrary.HasGroup(name), name);
+    }
+
+    [Fact]
+    public void A_unit_picked_up_while_landing_still_comes_to_life_when_it_flies_back()
+    {
+        var a = SlotAt(1, 0);
+        a.AddUnit(UnitType.Laser, 1, false, UnitTeamType.Blue);
+        var unit = a.CurrentUnit!;
+        Frames(3);
+        Drag(a, SlotAt(2, 3));
+        Assert.True(RunUntil(() => unit.HasComeToLife, 90));
+        Assert.Contains(unit, UnitsController.BlueUnits);
+    }
+
     [Fact]
     public void A_merge_waits_a_fifth_of_a_second_before_the_units_change()
     {

@@ -44,6 +44,18 @@ public sealed class PlacementTests : DeckFixture
         Assert.DoesNotContain(Ship.ShipUnits, u => u.type == UnitType.Laser);
     }
 
+    [Theory]
+    [InlineData(UnitType.None)]
+    [InlineData(UnitType.Tower)]
+    [InlineData(UnitType.RebelGuy)]
+    public void A_card_of_a_kind_that_cannot_stand_on_a_deck_places_nothing_and_keeps_the_slot_open(UnitType kind)
+    {
+        Assert.Null(Ship.PlaceOnRandomSlot(kind));
+        Assert.Empty(Ship.ShipUnits);
+        Assert.All(Ship.slots, s => Assert.Equal(SlotState.Unlocked, s.State));
+        Assert.NotNull(Ship.PlaceOnRandomSlot(UnitType.Rifle));
+    }
+
     [Fact]
     public void A_dropped_in_unit_can_be_hit_only_once_it_has_landed()
     {

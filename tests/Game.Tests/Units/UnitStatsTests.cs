@@ -70,4 +70,38 @@ public sealed class UnitStatsTests : DeckFixture
             for (int level = 1; level <= 3; level++)
                 Assert.NotNull(pool.GetPool(UnitStateMachine.GetNameInPool(kind, level)));
     }
+
+    [Theory]
+    [InlineData(UnitType.Frost, true)]
+    [InlineData(UnitType.Lightning, true)]
+    [InlineData(UnitType.Rifle, false)]
+    public void Only_the_other_kinds_come_to_life_on_their_own_off_a_deck(UnitType kind, bool alive)
+    {
+        var unit = Scripts_.Pools_.ObjectPoolsBase<UnitStateMachine>.Instance!
+            .SpawnFromPool(UnitStateMachine.GetNameInPool(kind, 1), new System.Numerics.Vector3(50f, 0f, 0f), System.Numerics.Quaternion.Identity, null)!;
+        Frames(2);
+        Assert.Equal(alive, unit.HasComeToLife);
+        Assert.Equal(alive, UnitsController.BlueUnits.Contains(unit));
+        Assert.Equal(UnitStateMachine.IsMainUnit(kind) ? 3f : 2.6f, unit.healthBarOffset);
+    }
+
+    [Fact]
+    public void A_fighting_soldier_told_to_fight_again_keeps_its_fight()
+    {
+        var unit = Place(SlotAt(2, 1), UnitType.Rifle);
+        unit.EnterFight(); // nothing in range: it waits
+        Assert.Same(unit.ReadyForFightState, unit.CurrentState);
+        var enemy = (HumanUnitStateMachine)Scripts_.Pools_.ObjectPoolsBase<UnitStateMachine>.Instance!
+            .SpawnFromPool(UnitStateMachine.GetNameInPool(UnitType.Frost, 1), unit.Position + new System.Numerics.Vector3(8f, 4f, 0f), System.Numerics.Quaternion.Identity, null)!;
+        enemy.ConvertTeam(UnitTeamType.Red);
+        Frames(3);
+        Assert.True(unit.IsFighting);
+        int exits = 0;
+        unit.onExitFight += () => exits++;
+        unit.FightState.checkTimer = 0.3f;
+        unit.EnterFight();
+        Assert.Equal(0, exits);
+        Assert.Equal(0.3f, unit.FightState.checkTimer);
+        Assert.Same(enemy, unit.target);
+    }
 }

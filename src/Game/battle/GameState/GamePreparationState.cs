@@ -50,7 +50,7 @@ public sealed class GamePreparationState : GameState
         if (!IsInState) return;
         UIManager.Instance?.ShowPanel(UiPanelType.TripleChoice);
         var cards = DrawDeckCards(MaxChoice);
-        Log.Info($"Preparation offers {cards.Count} cards");
+        if (BattleTrace.On) BattleTrace.Info($"Preparation offers {cards.Count} cards");
         if (UiTripleChoicePanel.instance is { IsAlive: true } panel)
             panel.ShowChoices(MaxChoice, DelayBetweenChoices, _onChoicesFinished, cards, null, true);
         else
@@ -63,7 +63,9 @@ public sealed class GamePreparationState : GameState
     /// </summary>
     public static List<CardData> DrawDeckCards(int count)
     {
-        var result = new List<CardData>(count);
+        // One list for every draw: the row reads it at once and keeps nothing.
+        var result = _drawn;
+        result.Clear();
         var profile = SaveManager.Instance;
         var globals = GlobalReferences.Instance;
         if (profile == null || globals == null) return result;
@@ -77,6 +79,8 @@ public sealed class GamePreparationState : GameState
         }
         return result;
     }
+
+    static readonly List<CardData> _drawn = new(MaxChoice);
 
     void OnChoicesFinished()
     {

@@ -131,7 +131,7 @@ public sealed class LevelBluePrint : Behaviour, Scripts_.Ship_.ILevelChunk
                     {
                         placed.Add(new ToSpawnObject(barrel.Transform, barrel.size, new PooledItemSpot(barrel)));
                         barrels++;
-                        Log.Info(string.Format("spawn i:{0}_count:{1}_{2}/{3}", 0, barrels, interval, interval));
+                        if (BattleTrace.On) BattleTrace.Info(string.Format("spawn i:{0}_count:{1}_{2}/{3}", 0, barrels, interval, interval));
                     }
                 }
             }

@@ -60,6 +60,10 @@ public sealed class PowersController
         PowerElementsHolder.AddPower(cardPos, type, () => power.Execute(callerTeam));
     }
 
+    /// <summary>The same, with the card's place as the flow hands it over (screen pixels; depth ignored).</summary>
+    public void ApplyPowerCard(PowerType type, UnitTeamType callerTeam, Vector3 cardPos) =>
+        ApplyPowerCard(type, callerTeam, new Vector2(cardPos.X, cardPos.Y));
+
     public void RoundPassed()
     {
         for (int i = 0; i < _allBuffs.Count; i++) _allBuffs[i].OnRoundFinished();

@@ -87,7 +87,7 @@ public static class AbilityHud
         tray.RaycastTarget = false;
         var oil = ContentUi.Box(ContentUi.Stretch("Oil", tray.Transform, 10, 10, 10, 10), Color.Hex("#2B2F45"), 20f);
         oil.RaycastTarget = false;
-        var gold = ContentUi.Box(ContentUi.Stretch("Level", oil.Transform, 0, 0, 0, 0), Color.Hex("#FFB020"), 20f);
+        var gold = ContentUi.Box(ContentUi.Stretch("OilLevel", oil.Transform, 0, 0, 0, 0), Color.Hex("#FFB020"), 20f);
         gold.RaycastTarget = false;
         // The cover runs from the top and shrinks as the meter fills: the fill shows 1 − energy.
         var cover = ContentUi.Box(ContentUi.Stretch("Cover", oil.Transform, 0, 0, 0, 0), Color.Hex("#2B2F45"), 20f);

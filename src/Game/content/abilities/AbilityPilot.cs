@@ -89,6 +89,34 @@ public sealed class AbilityPilot : Behaviour
                 point = a.HitTargetPosition;
             }
         }
+        if (best > 0) return true;
+        return TryDensestStandIn(radius, cam, ref point);
+    }
+
+    /// <summary>The same search over the campaign's stand-in shore, until its enemies are units.</summary>
+    static bool TryDensestStandIn(float radius, Engine.Rendering.Camera? cam, ref Vector3 point)
+    {
+        var enemies = StandInCombat.Enemies;
+        float r2 = radius * radius;
+        int best = 0;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            var a = enemies[i];
+            if (!a.IsAliveEnemy || !InView(a.Transform.Position, cam)) continue;
+            var pa = a.Transform.Position;
+            int n = 0;
+            for (int j = 0; j < enemies.Count; j++)
+            {
+                var b = enemies[j];
+                if (!b.IsAliveEnemy || !InView(b.Transform.Position, cam)) continue;
+                if (Vector2.DistanceSquared(new Vector2(pa.X, pa.Y), new Vector2(b.Transform.Position.X, b.Transform.Position.Y)) <= r2) n++;
+            }
+            if (n > best || (n == best && n > 0 && pa.Y > point.Y))
+            {
+                best = n;
+                point = pa;
+            }
+        }
         return best > 0;
     }
 
@@ -97,8 +125,13 @@ public sealed class AbilityPilot : Behaviour
     static bool IsTarget(UnitStateMachine u, Engine.Rendering.Camera? cam)
     {
         if (!u.GameObject.ActiveInHierarchy || !u.CanGetHt || (u.HealthController != null && u.HealthController.IsDeath)) return false;
+        return InView(u.Position, cam);
+    }
+
+    static bool InView(Vector3 p, Engine.Rendering.Camera? cam)
+    {
         if (cam == null) return true;
-        var v = cam.WorldToViewportPoint(u.Position);
+        var v = cam.WorldToViewportPoint(p);
         return v.X >= 0.05f && v.X <= 0.95f && v.Y >= 0.3f && v.Y <= 0.85f;
     }
 

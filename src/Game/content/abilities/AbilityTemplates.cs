@@ -90,6 +90,8 @@ public static class AbilityTemplates
         var barrel = go.AddComponent<DroneObject>();
         barrel.itemType = GeneralItemType.DroneObject;
         barrel.size = new Vector2(1.6f, 1.6f);
+        // The drawing stands on its base, so the base goes on the grid rectangle's lower edge.
+        barrel.heightOffset = barrel.size.Y * 0.5f;
         barrel.col = col;
         barrel.minePointTf = mine.Transform;
         barrel.progressBarTf = bar.Transform;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Scripts_.Fx_;
 using Scripts_.GameManager_;
 using Scripts_.Meta_;
 using Scripts_.Save_;
@@ -22,6 +23,8 @@ public static class BattleUi
     /// <summary>Builds the panels under <paramref name="root"/> and registers them with <paramref name="manager"/>.</summary>
     public static void Build(Transform root, GameObject gameplay, UIManager manager, int level, string chapterName)
     {
+        PanelSounds.Prepare(Scripts_.Audio_.Sounds_.SoundNames.CardAppear, Scripts_.Audio_.Sounds_.SoundNames.Win,
+            Scripts_.Audio_.Sounds_.SoundNames.Lose, Scripts_.Audio_.Sounds_.SoundNames.ChestOpen, Scripts_.Audio_.Sounds_.SoundNames.UiSwap);
         var hubObject = new GameObject("UiManager", root);
         hubObject.AddComponent<RectTransform>().Stretch();
         var hub = hubObject.AddComponent<UiManager>();
@@ -30,9 +33,9 @@ public static class BattleUi
 
         hub.progressUi = ProgressBar(gameplay.Transform, level, chapterName);
         hub.preparationUiObj = PreparationControls(gameplay.Transform, hub);
-        var abilities = ContentUi.Stretch("AbilityPanel", gameplay.Transform);
-        hub.abilityPanel = abilities.GameObject;
-        abilities.GameObject.SetActive(false);
+        // The ship-ability button, the battlefield button under everything, the oil meter, the boss bar.
+        var abilities = AbilityHud.Build(root);
+        hub.abilityPanel = abilities.Abilities.abilityPanel;
 
         var worldCanvasObject = new GameObject("SceneWorldCanvas");
         var worldCanvas = worldCanvasObject.AddComponent<SceneWorldCanvas>();
@@ -207,7 +210,11 @@ public static class BattleUi
 
         var chestGroupRect = ContentUi.Stretch("ChestGroup", panel.Transform);
         reward.chestPanelCanvasGroup = chestGroupRect.GameObject.AddComponent<CanvasGroup>();
+        var glow = ContentUi.Rect("ChestGlow", chestGroupRect.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(700, 700));
+        ContentUi.Box(glow, ContentUi.Secondary.WithAlpha(0.18f), 350f).RaycastTarget = false;
         var chest = ContentUi.Rect("ChestButton", chestGroupRect.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(560, 490));
+        // It breathes while it waits: the one thing on the screen to tap.
+        chest.GameObject.AddComponent<Breathe>();
         var chestImage = chest.GameObject.AddComponent<Image>();
         chestImage.Sprite = UiRewardPanel.ChestClosedSprite;
         chestImage.PreserveAspect = true;

@@ -56,11 +56,19 @@ public static class BattleWorld
         }
     }
 
+    /// <summary>One extra pick of three power cards, paid with oil; <paramref name="next"/> runs after it.</summary>
+    static void ShowExtraPowerChoice(Action next)
+    {
+        if (Scripts_.Ui_.UiTripleChoicePanel.instance is { IsAlive: true } panel) panel.ShowChoices(1, 1f, next, null, null, false);
+        else next();
+    }
+
     /// <summary>Builds the campaign's objects beside the scene's deck ship and battle hub.</summary>
     public static void Build(GameObject river, PlayerService hub)
     {
         int chapter = Chapter;
         DressShore(river, chapter);
+        StandInCombat.BeginBattle();
 
         new GameObject("Tracers").AddComponent<Tracers>();
         WreckFire.Warm();
@@ -76,8 +84,10 @@ public static class BattleWorld
         itemPoolObject.SetActive(false);
         var itemPool = itemPoolObject.AddComponent<GeneralItemsPool>();
         for (int i = 0; i < CosmeticItem.AllCosmetics.Count; i++) itemPool.pools.Add(new ObjectPoolsBase<GeneralItem>.Pool(ItemTemplate(CosmeticItem.AllCosmetics[i], chapter)));
-        itemPool.pools.Add(new ObjectPoolsBase<GeneralItem>.Pool(ItemTemplate(GeneralItemType.DroneObject, chapter)));
+        itemPool.pools.Add(new ObjectPoolsBase<GeneralItem>.Pool(AbilityTemplates.Barrel));
         itemPoolObject.SetActive(true);
+        AbilityContent.Build();
+        Scripts_.UI_.Gameplay_.DroneUiController.ShowPowerChoiceHook = ShowExtraPowerChoice;
 
         var grid = new GameObject("GridAllocator").AddComponent<GridAllocator>();
         grid.startX = ShoreLayout.StartX;
@@ -105,7 +115,7 @@ public static class BattleWorld
     static void DressShore(GameObject river, int chapter)
     {
         if (chapter <= 1) return;
-        var tint = chapter == 2 ? Color.Hex("#CFE8D8") : Color.Hex("#F0C890");
+        var tint = chapter == 2 ? Color.Hex("#B4DCCB") : Color.Hex("#E2B27C");
         var renderers = river.GetComponentsInChildren<SpriteRenderer>();
         foreach (var sr in renderers)
         {

@@ -20,6 +20,13 @@ public static class StandInCombat
 
     public static int NextId() => ++_nextId;
 
+    /// <summary>A new battle numbers its enemies from 1 again, so battles compare event by event.</summary>
+    public static void BeginBattle()
+    {
+        Enemies.Clear();
+        _nextId = 0;
+    }
+
     public static StandInEnemy? NearestEnemy(Vector3 from, float range)
     {
         StandInEnemy? best = null;

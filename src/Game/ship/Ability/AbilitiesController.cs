@@ -43,7 +43,11 @@ public sealed class AbilitiesController
         Current = this;
     }
 
-    static void CountShipAbility() => ShipAbilitiesFired++;
+    static void CountShipAbility()
+    {
+        ShipAbilitiesFired++;
+        BattleRecord.Event(BattleEventKind.ShipAbilityFired, ShipAbilitiesFired, 0);
+    }
 
     /// <summary>Fires the player's captain ability at <paramref name="worldPoint"/>, unless it is not
     /// charged, the flow is in a preparation, or the touch began on an oil barrel.</summary>
@@ -58,6 +62,7 @@ public sealed class AbilitiesController
         if (ClickController.Instance != null && ClickController.Instance.ClickedOnDroneObject) return false;
         ability.ExecuteAtPoint(worldPoint);
         CaptainAbilitiesFired++;
+        BattleRecord.Event(BattleEventKind.CaptainAbilityFired, (int)ability.Type, ability.TargetPoint.X);
         AbilityUiController.CaptainAbilityUsed();
         captain.ResetAbilityTimer();
         BattleOnboardingGate.OnCaptainAbilityExecuted?.Invoke();

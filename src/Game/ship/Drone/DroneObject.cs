@@ -99,6 +99,7 @@ public sealed class DroneObject : CosmeticItem, IClickAble
     {
         var p = TF.Position;
         DroneStateMachine.OilCollected++;
+        BattleRecord.Event(BattleEventKind.OilDelivered, DroneStateMachine.OilCollected, 0);
         if (progressBarTf != null) progressBarTf.GameObject.SetActive(false);
         MineProgressClamped = 0f;
         var pool = GeneralItemsPool.Instance;

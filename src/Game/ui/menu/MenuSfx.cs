@@ -15,7 +15,7 @@ public static class MenuSfx
     public static Action<string, float>? Player;
 
     /// <summary>The names played, newest last (a short record kept for tests and the log).</summary>
-    public static readonly List<string> Played = new();
+    public static readonly List<string> Played = new(64);
 
     public static void Play(string name, float volume)
     {

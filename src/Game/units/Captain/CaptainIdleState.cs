@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Routines;
 
 namespace Scripts_.Units_.Captain_;
 
@@ -9,10 +8,12 @@ public sealed class CaptainIdleState : CaptainState
     public const float MinHeadTurnDelay = 4f;
     public const float MaxHeadTurnDelay = 7.5f;
 
-    readonly Action _headTurn;
-    Routine? _routine;
+    float _untilHeadTurn;
 
-    public CaptainIdleState(CaptainStateMachine machine) : base(machine) => _headTurn = HeadTurn;
+    public CaptainIdleState(CaptainStateMachine machine) : base(machine) { }
+
+    /// <summary>Seconds until the next look over the shoulder.</summary>
+    public float UntilHeadTurn => _untilHeadTurn;
 
     public override void Enter()
     {
@@ -20,25 +21,14 @@ public sealed class CaptainIdleState : CaptainState
         Schedule();
     }
 
-    public override void Exit()
-    {
-        _routine?.Stop();
-        _routine = null;
-        base.Exit();
-    }
-
     // Idle looks are cosmetic: they draw from the cosmetic generator so a seeded battle stays the same.
-    void Schedule() => _routine = CaptainMachine.StartRoutine(Delay(Rng.Cosmetic.Range(MinHeadTurnDelay, MaxHeadTurnDelay)));
+    void Schedule() => _untilHeadTurn = Rng.Cosmetic.Range(MinHeadTurnDelay, MaxHeadTurnDelay);
 
-    System.Collections.IEnumerator Delay(float seconds)
+    /// <summary>Counted on the frame clock rather than a routine, so an idle captain costs no allocation.</summary>
+    public override void Tick()
     {
-        yield return new WaitForSeconds(seconds);
-        _headTurn();
-    }
-
-    void HeadTurn()
-    {
-        if (!IsInState) return;
+        _untilHeadTurn -= Time.DeltaTime;
+        if (_untilHeadTurn > 0f) return;
         CaptainMachine.animator?.Play(CaptainMachine.headTurnAnimationName);
         Schedule();
     }

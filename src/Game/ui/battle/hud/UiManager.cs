@@ -45,7 +45,9 @@ public sealed class UiManager : Behaviour
         if (ui == null) return;
         for (int i = 0; i < ui.hudResources.Count; i++) ui.hudResources[i].Init();
         if (ui.preparationUiObj != null) ui.preparationUiObj.SetActive(false);
-        // The ability buttons and the oil meter (hidden in a duel) initialise here once they exist.
+        Scripts_.Ui_.UiTripleChoicePanel.instance?.Prewarm();
+        // The ability buttons, and the oil meter (hidden in a duel).
+        Scripts_.Content_.BattleAbilities.InitInterface(showOil: !PlayerService.IsPvp);
     }
 
     /// <summary>The play button: the fight starts.</summary>
@@ -68,15 +70,13 @@ public sealed class UiManager : Behaviour
     /// <summary>Shows the ability widgets in fights and hides them in preparations.</summary>
     public static void AdjustAbilityUi(bool isActive)
     {
+        Scripts_.UI_.Ability_.AbilityUiController.AdjustUiActivation(isActive);
         var obj = Instance?.abilityPanel;
         if (obj != null) obj.SetActive(isActive);
     }
 
-    /// <summary>
-    /// Offers the extra picks bought with oil; false at once when none is earned. The oil meter
-    /// fills this in; until then nothing is ever earned.
-    /// </summary>
-    public static bool TryShowExtraChoices(Action finished) => false;
+    /// <summary>Offers the extra picks bought with oil, one after another; false at once when none is earned.</summary>
+    public static bool TryShowExtraChoices(Action finished) => DroneUiController.Instance?.TryShowExtraChoices(finished) ?? false;
 
     /// <summary>The world point under a screen position, at the camera's distance.</summary>
     public static Vector3 GetScreenToWorld(Vector2 screenPos)
