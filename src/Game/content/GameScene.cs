@@ -215,6 +215,7 @@ public static class GameScene
         ContentUi.Label(ContentUi.Rect("Level", level.Transform, new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(170, 80), pivot: new Vector2(0f, 0.5f)),
             "LEVEL " + PlayerSave.Level, 40, Color.White, bold: true, alignment: Alignment.MiddleLeft);
 
+        if (pvp)
         {
             var duel = ContentUi.Rect("Duel", top.Transform, new Vector2(0.5f, 1f), new Vector2(40, -100), new Vector2(420, 100));
             ContentUi.Box(duel, ContentUi.Danger, 50f, 5f, shadow: true);

@@ -13,9 +13,9 @@ internal static class GameplayPanelUi
     public static UiGameplayPanel Build(Transform gameplayPanel)
     {
         DevManager.Ensure();
-        var settings = ContentUi.IconButton("GameSettingsButton", gameplayPanel, new Vector2(1f, 1f), new Vector2(-100, -100), new Vector2(128, 128),
+        var settings = ContentUi.IconButton("GameSettingsButton", gameplayPanel, new Vector2(1f, 1f), new Vector2(-100, -270), new Vector2(128, 128),
             Color.Hex("#8A94A6"), ContentArt.IconSettings, "", static () => { });
-        var speed = ContentUi.Button("SpeedUpButton", gameplayPanel, new Vector2(1f, 1f), new Vector2(-100, -250), new Vector2(128, 128),
+        var speed = ContentUi.Button("SpeedUpButton", gameplayPanel, new Vector2(1f, 1f), new Vector2(-100, -420), new Vector2(128, 128),
             ContentUi.Secondary, "", 0f, static () => { });
         var label = ContentUi.Label(ContentUi.Stretch("Speed", speed.Transform, 6, 6, 6, 6), "x1", 56, Color.White, bold: true, outline: 5f);
         var panel = new UiGameplayPanel

@@ -70,6 +70,8 @@ internal static class MenuHome
         home.settingsButton = settings.GameObject.GetComponent<Button>();
         home.playLabel = play.Transform.Find("Label")?.GameObject.GetComponent<Text>();
         home.playFace = play.GameObject.GetComponent<Image>();
+        home.shipIcon = ship.Transform.Find("Icon")?.GameObject.GetComponent<Image>();
+        home.captainIcon = captain.Transform.Find("Icon")?.GameObject.GetComponent<Image>();
         return panel.GameObject;
     }
 

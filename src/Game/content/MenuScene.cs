@@ -32,6 +32,7 @@ public static class MenuScene
         RiverWorld.Build();
         // Taps on the water answer too, not only the buttons.
         new GameObject("TapRipple").AddComponent<TapRipple>();
+        new GameObject("MenuBackKey").AddComponent<MenuBackKey>();
         new GameObject("GameData").AddComponent<GameData>();
         MenuShipUi.BuildShips(new Vector3(RiverLayout.Centre, -1.6f, 0f));
 

@@ -1,4 +1,5 @@
 using Engine;
+using Scripts_.General_;
 using Scripts_.Save_;
 
 namespace Scripts_.Dev_;
@@ -8,13 +9,11 @@ namespace Scripts_.Dev_;
 /// speed-up button uses the same two operations), and in the menu F3 moves the progress one level
 /// on and F2 adds gems, so later screens can be reached by hand.
 /// </summary>
-public sealed class DevManager : Behaviour
+public sealed class DevManager : SingletonDontDestroy<DevManager>
 {
     public const float FastScale = 5f;
     const float BaseStep = 0.02f;
     public const int GemsPerCheat = 500;
-
-    public static DevManager? Instance { get; private set; }
 
     /// <summary>Run after a progress cheat in the window, so its effect shows at once (the menu reloads).</summary>
     public static Action? AfterProgressCheat;
@@ -27,24 +26,17 @@ public sealed class DevManager : Behaviour
         return go.AddComponent<DevManager>();
     }
 
-    protected override void OnCreate()
-    {
-        if (Instance != null && Instance != this && Instance.IsAlive)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this) Instance = null;
-    }
+    bool _raisedStep;
 
     protected override void OnFrame()
     {
+        // Something else set the speed back (a pause ending, a scene change): the longer physics
+        // step of the fast-forward goes with it.
+        if (_raisedStep && Time.TimeScale != FastScale && Time.TimeScale > 0f)
+        {
+            Time.FixedDeltaTime = BaseStep * Time.TimeScale;
+            _raisedStep = false;
+        }
         if (Input.IsKeyPressed(Key.Space)) ToggleSpeedUp();
         // The progress and gem keys belong to the menu, where their effect shows.
         if (Scripts_.Ui_.UiMenuPanel.Instance is not { IsAlive: true }) return;
@@ -52,9 +44,9 @@ public sealed class DevManager : Behaviour
         {
             AddCurrency(GemsPerCheat);
             // The cheat itself stays quiet; the key shows its effect and keeps it.
-            profile.ModifyGems(0);
             profile.Save();
             Scripts_.Ui_.UiTopBarPanel.Instance?.UpdateCurrencyText(profile.gems);
+            Scripts_.Ui_.UiBottomBarPanel.Instance?.DeckRefreshRedAlert();
         }
         if (Input.IsKeyPressed(Key.F3))
         {
@@ -74,9 +66,17 @@ public sealed class DevManager : Behaviour
         else ResetGameSpeed();
     }
 
-    public void SpeedUpGame() => SetScale(FastScale);
+    public void SpeedUpGame()
+    {
+        SetScale(FastScale);
+        _raisedStep = true;
+    }
 
-    public void ResetGameSpeed() => SetScale(1f);
+    public void ResetGameSpeed()
+    {
+        SetScale(1f);
+        _raisedStep = false;
+    }
 
     static void SetScale(float scale)
     {

@@ -45,6 +45,7 @@ public sealed class MenuController : Behaviour
         GameData.ShipData?.SetPlayerShip(type, true);
         Engine.Storage.PlayerPrefs.Save();
         shipUpgradeController?.ShowCurrentShip();
+        Scripts_.Ui_.UiMenuPanel.Instance?.RefreshChoiceIcons();
         StartRoutine(ReSetCaptain());
     }
 
@@ -65,5 +66,6 @@ public sealed class MenuController : Behaviour
     {
         GameData.ShipData?.SetPlayerCaptain(type);
         Engine.Storage.PlayerPrefs.Save();
+        Scripts_.Ui_.UiMenuPanel.Instance?.RefreshChoiceIcons();
     }
 }

@@ -2,8 +2,8 @@ using Scripts_.General_;
 
 namespace Scripts_.Menu_;
 
-/// <summary>The menu ship's deck: its slots in deck order (stern rows first, port to starboard, so
-/// the locked places are the ones at the bow) and how many a ship level opens.</summary>
+/// <summary>The menu ship's deck: its slots in the battle ship's deck order (row by row from the
+/// bow, port to starboard) and how many a ship level opens.</summary>
 public static class MenuShipDeck
 {
     public const int Columns = 3;
@@ -13,7 +13,7 @@ public static class MenuShipDeck
     public const int PreUnlockedCount = 7;
 
     /// <summary>The grid coordinate of the slot at a place in deck order (X column, Y row from the bow).</summary>
-    public static Coord SlotAt(int index) => new(index % Columns, Rows - 1 - index / Columns);
+    public static Coord SlotAt(int index) => new(index % Columns, index / Columns);
 
     /// <summary>Open slots at a ship level: level + 7, at most every slot.</summary>
     public static int OpenSlots(int level) => Math.Clamp(level + PreUnlockedCount, 0, SlotCount);

@@ -250,4 +250,18 @@ public sealed class DeckAndPurchaseTests : MenuSceneFixture
         Assert.Contains(5, Profile.unlockedItems);
         Assert.Equal(2, Profile.unitLevels[5]);
     }
+
+    [Fact]
+    public void A_double_tap_on_unlock_does_not_also_buy_the_upgrade_that_appears_under_the_finger()
+    {
+        OpenMenu(6, Veteran(1000));
+        OpenDeck();
+        OpenUnit(5);
+        var at = ScreenCentre("UnlockButton");
+        Tap(at);
+        Tap(at);
+        Assert.Contains(5, Profile.unlockedItems);
+        Assert.Equal(1, Profile.unitLevels[5]);
+        Assert.Equal(900, Profile.gems);
+    }
 }

@@ -39,13 +39,6 @@ public abstract class MenuSceneFixture : SceneFixture
 
     protected static SaveManager Profile => SaveManager.Instance!;
 
-    /// <summary>Runs frames until the condition holds; false if it never does within the cap.</summary>
-    protected new bool RunUntil(Func<bool> condition, int maxFrames = 600)
-    {
-        for (int i = 0; i < maxFrames && !condition(); i++) Frames(1);
-        return condition();
-    }
-
     protected static bool Shown(string name) => GameObject.Find(name) != null;
 
     protected void TapOn(string name) => Tap(ScreenCentre(name));

@@ -207,4 +207,23 @@ public sealed class MenuTutorialTests : MenuSceneFixture
         double waited = Time.UnscaledTimeSinceStart - tapped;
         Assert.InRange(waited, 1.45, 1.6);
     }
+
+    [Fact]
+    public void The_ship_and_captain_locks_burst_one_after_the_other_and_the_buttons_work_half_a_second_later()
+    {
+        OpenMenu(5, p => { Done(p); p.UnlockUnitOnboardCompleted = true; });
+        var menu = UiMenuPanel.Instance!;
+        var (ship, captain) = (menu.lockIcons[0], menu.lockIcons[1]);
+        Assert.True(RunUntil(() => !ship.ActiveSelf));
+        double shipGone = Time.TimeSinceStart;
+        Assert.True(captain.ActiveSelf); // the second lock bursts after the first
+        Assert.False(UIManager.Instance!.IsRaycasterEnabled());
+        Assert.True(RunUntil(() => !captain.ActiveSelf));
+        double captainGone = Time.TimeSinceStart;
+        Assert.InRange(captainGone - shipGone, 0.85, 0.95); // one whole burst: punch 0.4 s, vanish 0.5 s
+        Assert.False(menu.ShipAndCaptainUsable);
+        Assert.True(RunUntil(() => menu.ShipAndCaptainUsable));
+        Assert.InRange(Time.TimeSinceStart - captainGone, 0.45, 0.55);
+        Assert.True(RunUntil(() => Tutorials.CurrentTarget?.GameObject.Name == "ShipButton"));
+    }
 }

@@ -148,4 +148,23 @@ public sealed class NavigationTests : MenuSceneFixture
         long pointing = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(blinking < 2048 && pointing < 2048, $"{blinking} bytes while blinking, {pointing} while pointing, over 300 frames each");
     }
+
+    [Fact]
+    public void Escape_steps_back_out_of_the_unit_panel_and_then_to_the_home_tab()
+    {
+        OpenMenu(6, Veteran);
+        TapOn("DECKButton");
+        Assert.True(RunUntil(() => UIManager.Instance!.IsRaycasterEnabled() && Shown("DeckPanel")));
+        TapOn("All_Unit_7");
+        Assert.True(RunUntil(() => UIManager.Instance!.IsRaycasterEnabled() && Shown("UpgradeUnitPanel")));
+        PressKey(Key.Escape);
+        Assert.True(RunUntil(() => !Shown("UpgradeUnitPanel")));
+        Assert.True(Shown("DeckPanel"));
+        Assert.True(Shown("BottomBar"));
+        PressKey(Key.Escape);
+        Frames(20);
+        Assert.True(Shown("MenuPanel"));
+        Assert.False(Shown("DeckPanel"));
+        Assert.Equal((int)SceneType.Menu, Active);
+    }
 }

@@ -133,12 +133,17 @@ public sealed class ShipMenuTests : MenuSceneFixture
         Frames(40); // the captain comes back on the new ship half a second later
         Assert.Equal(CaptainType.Frenzy, PlayerSave.Captain);
         Assert.Equal("Captain_Frenzy", CurrentShip.captainRenderer!.Sprite);
+        Assert.Equal("Ship_Missile", UiMenuPanel.Instance!.shipIcon!.Sprite);
+        Assert.Equal("Captain_Frenzy", UiMenuPanel.Instance.captainIcon!.Sprite);
 
         SceneManager.LoadSceneNow((int)SceneType.Game);
-        Assert.True(RunUntil(() => Scripts_.Managers_.PlayerService.PlayerShipStateMachine != null));
+        Frames(3);
         var ship = Scripts_.Managers_.PlayerService.PlayerShipStateMachine!;
         Assert.Equal(ShipType.Missile, ship.shipType);
-        Assert.StartsWith("Ship_Missile", ship.Transform.Find("Hull")!.GameObject.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.True(ship.GameObject.ActiveInHierarchy);
+        Assert.Equal(2, GameData.ShipData!.PlayerCurrentShip!.Level);
+        var captain = ship.Captain!.GetComponentInChildren<SpriteRenderer>()!;
+        Assert.Equal("Captain_Frenzy", captain.Sprite);
     }
 
     [Fact]
@@ -173,6 +178,15 @@ public sealed class ShipMenuTests : MenuSceneFixture
         Assert.Equal(5f, Time.TimeScale);
         Frames(2);
         Assert.Equal("x5", panel.speedText.Value);
+
+        // A pause that ends at normal speed takes the fast-forward's long physics step with it.
+        Time.TimeScale = 0f;
+        Frames(2);
+        Assert.Equal(0.1f, Time.FixedDeltaTime, 5);
+        Time.TimeScale = 1f;
+        Frames(2);
+        Assert.Equal(0.02f, Time.FixedDeltaTime, 5);
+        Assert.Equal("x1", panel.speedText.Value);
     }
 
     [Fact]

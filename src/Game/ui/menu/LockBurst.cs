@@ -34,7 +34,4 @@ public static class LockBurst
         yield return spin;
         lockIcon.SetActive(false);
     }
-
-    /// <summary>Waits out the whole burst when tweens are not stepped (a lock with no picture).</summary>
-    public static float Duration => PunchTime + VanishTime;
 }

@@ -38,6 +38,9 @@ public sealed class UiMenuPanel : Behaviour, IPanel
     /// <summary>The play button's caption: it names the mode, so PvP is not told by colour alone.</summary>
     public Text? playLabel;
     public Image? playFace;
+    /// <summary>The pictures on the ship and captain buttons: the current choice.</summary>
+    public Image? shipIcon;
+    public Image? captainIcon;
 
     bool _shipAndCaptainUsable;
     bool _playing;
@@ -63,6 +66,14 @@ public sealed class UiMenuPanel : Behaviour, IPanel
     {
         Time.TimeScale = 1f;
         RefreshMode();
+        RefreshChoiceIcons();
+    }
+
+    /// <summary>Shows the chosen ship and captain on their buttons.</summary>
+    public void RefreshChoiceIcons()
+    {
+        if (shipIcon != null) shipIcon.Sprite = Scripts_.Art_.SpriteNames.Ship(PlayerSave.GetPlayerShip().ToString(), "Blue");
+        if (captainIcon != null) captainIcon.Sprite = "Captain_" + PlayerSave.Captain;
     }
 
     protected override void OnFirstActive()

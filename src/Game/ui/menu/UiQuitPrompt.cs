@@ -6,8 +6,8 @@ using Scripts_.Audio_;
 namespace Scripts_.Ui_;
 
 /// <summary>
-/// Esc on the home screen: it closes the name panel or the settings when one is up, and otherwise
-/// asks whether to quit. Quitting saves as closing the window does.
+/// The home screen's quit question (Esc on the home tab, through <see cref="MenuBackKey"/>).
+/// Quitting saves as closing the window does.
 /// </summary>
 public sealed class UiQuitPrompt : Behaviour
 {
@@ -16,23 +16,29 @@ public sealed class UiQuitPrompt : Behaviour
     public GameObject? usernamePanel;
     public GameObject? settingsPanel;
 
+    public static UiQuitPrompt? Instance { get; private set; }
+
     public bool IsAsking => popUp is { ActiveSelf: true };
 
-    protected override void OnFrame()
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnDestroyed()
     {
-        if (!Input.IsKeyPressed(Key.Escape)) return;
-        if (IsAsking) { OnNoClick(); return; }
-        if (usernamePanel is { ActiveSelf: true }) { UIManager.Instance?.HidePanel(UiPanelType.Username); return; }
-        if (settingsPanel is { ActiveSelf: true })
-        {
-            var settings = UiSettingPanel.Instance;
-            if (settings == null) return;
-            if (settings.IsAskingToClear) settings.OnCancelClearDataClick();
-            else settings.OnCloseButtonClick();
-            return;
-        }
-        if (UIManager.InputBlocked) return;
-        Ask();
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Esc's first business: the quit question, the name panel or the settings (with its
+    /// clear-data question) close. True when one did.</summary>
+    public bool CloseOverlays()
+    {
+        if (IsAsking) { OnNoClick(); return true; }
+        if (usernamePanel is { ActiveSelf: true }) { UIManager.Instance?.HidePanel(UiPanelType.Username); return true; }
+        if (settingsPanel is not { ActiveSelf: true }) return false;
+        var settings = UiSettingPanel.Instance;
+        if (settings == null) return false;
+        if (settings.IsAskingToClear) settings.OnCancelClearDataClick();
+        else settings.OnCloseButtonClick();
+        return true;
     }
 
     public void Ask()

@@ -45,6 +45,12 @@ public sealed class UiTutorialPanel : Behaviour, IPanel
         if (hintText == null) return;
         hintText.Value = hint;
         hintRect?.GameObject.SetActive(hint.Length > 0);
+        if (hintRect == null || hint.Length == 0) return;
+        // Each new line pops in, so the player notices the step changed.
+        var t = hintRect.Transform;
+        Tween.Kill(t);
+        t.LocalScale = new Vector3(0.85f, 0.85f, 1f);
+        t.TweenScale(Vector3.One, 0.25f).SetEase(Ease.OutBack).SetUpdate(true);
     }
 
     /// <summary>Lifts the element above the overlay, points the hand at it, and returns the handler

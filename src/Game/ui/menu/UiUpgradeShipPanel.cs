@@ -47,8 +47,6 @@ public sealed class UiUpgradeShipPanel : Behaviour, IPanel
 
     static int[] Prices => GlobalReferences.Instance?.gameConfig.neededGemsToUpgradeShip ?? [];
 
-    public bool AtMax => currentLevel >= Prices.Length;
-
     public void UpdatePrice()
     {
         var prices = Prices;
