@@ -98,4 +98,46 @@ public sealed class DecorationTests : GameFixture
         note.Hide();
         Assert.False(badge.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(2f, 5f)]
+    [InlineData(-20f, -1f)]   // far past the end: held at the end
+    [InlineData(50f, 9f)]
+    public void A_point_in_the_strip_stays_within_its_length_and_width(float x, float y)
+    {
+        var go = new GameObject("Landing");
+        go.Transform.Position = new Vector3(1f, 2f, 0f);
+        var area = go.AddComponent<RectArea>();
+        area.halfLenght = 3f;
+        area.halfWidth = 0.5f;
+        area.lenghtMaxOffset = 0.3f;
+        for (int i = 0; i < 50; i++)
+        {
+            var p = area.GetClosestPointInRect(new Vector3(x, y, 0f));
+            Assert.InRange(p.X, 1f - 3.3f, 1f + 3.3f);
+            Assert.InRange(p.Y, 2f - 0.5f, 2f + 0.5f);
+            float expected = Math.Clamp(x - 1f, -3f, 3f) + 1f;
+            Assert.InRange(p.X, expected - 0.3f, expected + 0.3f);
+        }
+    }
+
+    [Fact]
+    public void A_placer_scatters_inside_its_circle_and_picks_kinds_by_their_shares()
+    {
+        var go = new GameObject("Rocks");
+        var placer = go.AddComponent<ObjectPlacerCircleArea>();
+        placer.radius = 2f;
+        placer.spawnCount = 200;
+        placer.Refill();
+        Assert.Equal(200, placer.spawnPositions.Count);
+        Assert.All(placer.spawnPositions, p => Assert.True(p.Length() <= 2.0001f));
+        var rare = new ObjectData { percentage = 0.1f };
+        var common = new ObjectData { percentage = 0.9f };
+        placer.objects.Add(rare);
+        placer.objects.Add(common);
+        int rares = 0;
+        for (int i = 0; i < 2000; i++) if (placer.GetObject() == rare) rares++;
+        Assert.InRange(rares, 130, 270);
+    }
 }
