@@ -45,6 +45,7 @@ public sealed class UiQuitPrompt : Behaviour
     {
         if (popUp == null) return;
         AudioManager.Play("UIPanel_PopIn", 0.5f);
+        popUp.Transform.SetAsLastSibling();
         popUp.SetActive(true);
         if (canvasGroup == null) return;
         Tween.Kill(canvasGroup);

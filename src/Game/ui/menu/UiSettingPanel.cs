@@ -55,6 +55,8 @@ public sealed class UiSettingPanel : Behaviour, IPanel
 
     protected override void OnEnabled()
     {
+        // Over everything the scene shows, the bars too.
+        Transform.SetAsLastSibling();
         LoadAndDisplaySettings();
         if (clearSaveConfirmPopUp != null) clearSaveConfirmPopUp.SetActive(false);
         ToggleButtonsBaseScene();

@@ -45,6 +45,7 @@ public sealed class UiUsernamePanel : Behaviour, IPanel
 
     protected override void OnEnabled()
     {
+        Transform.SetAsLastSibling();
         ShowPanelAnimation();
         if (usernameInputField != null)
         {
