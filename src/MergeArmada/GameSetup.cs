@@ -87,6 +87,7 @@ public static class GameSetup
         if (Scripts_.Managers_.BattleRecord.Started)
         {
             report.Outcome = Scripts_.Managers_.BattleRecord.Outcome ?? "unfinished";
+            report.Fault = Scripts_.Managers_.BattleRecord.Fault;
             report.Battle = new ExitReport.BattleFigures(
                 Scripts_.Managers_.BattleRecord.ChunksPassed, Scripts_.Managers_.BattleRecord.ChunksTotal,
                 Scripts_.Managers_.BattleRecord.LevelBefore, Scripts_.Managers_.BattleRecord.ChapterBefore,

@@ -41,6 +41,29 @@ public sealed class AutoPlayer : Behaviour
     int _battlesLeft = 1;
 
     string? _stopAt;
+    float _trainSeconds, _burningSeconds, _approachSeconds;
+
+    /// <summary>True once the moment asked for has come: the ship rushing up to the train, the train drawn level a second ago, or the
+    /// first spent wagon burning for a second and a half.</summary>
+    bool TrainMoment()
+    {
+        if (_stopAt is not ("approach" or "train" or "burning")) return false;
+        var train = PlayerService.Instance?.trainBoss?.GetComponent<Scripts_.Units_.Boss_.TrainStateMachine>();
+        float dt = Time.DeltaTime;
+        if (_stopAt == "approach")
+        {
+            if (PlayerService.PlayerShipStateMachine?.BossFightState.IsInState == true) _approachSeconds += dt;
+            return _approachSeconds > 1.2f;
+        }
+        if (train == null || !train.IsFighting) return false;
+        _trainSeconds += dt;
+        if (_stopAt == "train") return _trainSeconds > 1f;
+        bool burning = false;
+        for (int i = 0; i < train.wagons.Count; i++)
+            if (train.wagons[i].IsDead && !train.wagons[i].Released) burning = true;
+        if (burning) _burningSeconds += dt;
+        return _burningSeconds > 1.5f;
+    }
     float _fightSeconds;
 
     /// <summary>Ends the run at the named moment (for a screenshot of it); true when it did.</summary>
@@ -85,6 +108,11 @@ public sealed class AutoPlayer : Behaviour
         var flow = PlayerService.GameStateMachine;
         if (flow == null) return;
         _battleSeen = true;
+        if (BattleRecord.CheckOverrun())
+        {
+            Application.Quit();
+            return;
+        }
         _wait -= Time.DeltaTime;
         if (_wait > 0f) return;
 
@@ -92,6 +120,7 @@ public sealed class AutoPlayer : Behaviour
         {
             _fightSeconds += Time.DeltaTime;
             if (_fightSeconds > 6f && StopAt("fight")) return;
+            if (TrainMoment() && (StopAt("approach") || StopAt("train") || StopAt("burning"))) return;
         }
         if (flow.IsEndGame)
         {

@@ -36,6 +36,7 @@ public static class BattleUi
         // The ship-ability button, the battlefield button under everything, the oil meter, the boss bar.
         var abilities = AbilityHud.Build(root);
         hub.abilityPanel = abilities.Abilities.abilityPanel;
+        hub.bossHealthBar = abilities.BossBar;
 
         var worldCanvasObject = new GameObject("SceneWorldCanvas");
         var worldCanvas = worldCanvasObject.AddComponent<SceneWorldCanvas>();

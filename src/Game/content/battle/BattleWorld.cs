@@ -106,6 +106,13 @@ public static class BattleWorld
         var flow = flowObject.AddComponent<GameStateMachine>();
         CameraManager.IsPreparationSource = () => flow.IsPreparation || flow.IsEndGame;
 
+        // The train waits switched off; a train level places and wakes it, the others leave it off.
+        var train = TrainTemplates.For(chapter).Instantiate(new Vector3(TrainTemplates.TrackX, 0f, 0f), Quaternion.Identity);
+        train.SetActive(false);
+        hub.trainBoss = train;
+        var trainMachine = train.GetComponent<Scripts_.Units_.Boss_.TrainStateMachine>();
+        Scripts_.Ship_.States_.ShipBossFightState.TrainLookup = () => trainMachine;
+
         hub.gameStateMachine = flow;
         hub.pveSpawnPointTf = spawn.Transform;
         hub.pvpSpawnPointTf = spawn.Transform;

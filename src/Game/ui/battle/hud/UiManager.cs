@@ -20,6 +20,8 @@ public sealed class UiManager : Behaviour
     public static UiManager? Instance { get; private set; }
 
     public LevelProgressUI? progressUi;
+    /// <summary>The train boss's health bar; hidden until the train's fight begins.</summary>
+    public BossHealthBar? bossHealthBar;
     public Canvas? overlayCanvas;
     public RectTransform? overlayRect;
     public GameObject? preparationUiObj;
