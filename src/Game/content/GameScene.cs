@@ -191,6 +191,7 @@ public static class GameScene
             managerPve.panelList.Add(new UIPanelInfo(UiPanelType.TopBar, top.GameObject));
             BattleUi.Build(root, gameplay.GameObject, managerPve, BattleWorld.LevelInChapter, BattleWorld.ChapterName);
             GameplayPanelUi.Build(gameplay.Transform);
+            AddSettings(root, managerPve);
             return;
         }
         // The duel: the triple choice with its clock, the win and lose panels, the ability buttons,
@@ -204,6 +205,14 @@ public static class GameScene
         manager.panelList.Add(new UIPanelInfo(UiPanelType.TopBar, top.GameObject));
         BattleUi.Build(root, gameplay.GameObject, manager, 0, "", duel: true);
         DuelUi.Build(root, manager);
+        AddSettings(root, manager);
+    }
+
+    /// <summary>The fight's settings (pausing it while up) and the end-of-run question they lead to.</summary>
+    static void AddSettings(Transform root, UIManager manager)
+    {
+        manager.panelList.Add(new UIPanelInfo(UiPanelType.Settings, SettingsUi.BuildSettingsPanel(root)));
+        manager.panelList.Add(new UIPanelInfo(UiPanelType.EndRun, SettingsUi.BuildEndRunPanel(root)));
     }
 
     /// <summary>Leaves for the menu. Leaving is not finishing: the first battle stays to be played.</summary>

@@ -51,6 +51,9 @@ public static class MenuScene
         var matchmaking = DuelUi.Matchmaking(root);
         var tutorial = MenuTutorials.BuildPanel(root);
         MenuTutorials.BuildManager();
+        var settings = SettingsUi.BuildSettingsPanel(root);
+        var username = SettingsUi.BuildUsernamePanel(root);
+        SettingsUi.BuildQuitPrompt(root, username, settings);
 
         var managerObject = new GameObject("UIManager");
         var manager = managerObject.AddComponent<UIManager>();
@@ -69,6 +72,8 @@ public static class MenuScene
         manager.panelList.Add(new UIPanelInfo(UiPanelType.BottomBar, bottom));
         manager.panelList.Add(new UIPanelInfo(UiPanelType.Tutorial, tutorial));
         manager.panelList.Add(new UIPanelInfo(UiPanelType.Matchmaking, matchmaking));
+        manager.panelList.Add(new UIPanelInfo(UiPanelType.Settings, settings));
+        manager.panelList.Add(new UIPanelInfo(UiPanelType.Username, username));
     }
 
     static CanvasGroup BuildStatusLine(Transform root, out Text text)
