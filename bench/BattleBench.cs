@@ -26,7 +26,7 @@ public class BattleBench
         _loop = new GameLoop(new FixedClock());
         HeavyFight.Build(20, 60, 300);
         // Warm up: every pool has grown to what the fight needs.
-        for (int i = 0; i < 3600; i++) _loop.RunFrame();
+        for (int i = 0; i < 9000; i++) _loop.RunFrame();
     }
 
     [Benchmark]

@@ -92,6 +92,7 @@ public static class CommandLine
         var iconPng = new Option<string?>("--icon-png") { Hidden = true, Description = "Write the window's icon as a PNG to PATH (256 px) and exit", HelpName = "PATH" };
         var designDir = new Option<string?>("--design-dir") { Hidden = true, Description = "Read the design data from DIR" };
         var windowSize = new Option<(int, int)>("--window-size") { Hidden = true, Description = "Open the window at WxH", CustomParser = WindowSize };
+        var noMerge = new Option<bool>("--autoplay-no-merge") { Hidden = true, Description = "The built-in player never merges (how far an unmerged deck gets)" };
         var fightDeck = new Option<string?>("--fight-deck") { Description = "With --scene fight: the deck to fight with, e.g. Rifle:1,Shotgun:1 (kind:level, up to 12)", HelpName = "DECK" };
         fightDeck.Validators.Add(r =>
         {
@@ -100,7 +101,7 @@ public static class CommandLine
         });
         var root = new RootCommand("Merge Armada: merge your crew, sail the river, win the battles.")
         {
-            headless, frames, screenshot, seed, dataDir, scene, mode, level, chapter, autoplay, stopAt, battles, simulate, simulateBatch, iconPng, fightDeck, designDir, windowSize,
+            headless, frames, screenshot, seed, dataDir, scene, mode, level, chapter, autoplay, stopAt, battles, noMerge, simulate, simulateBatch, iconPng, fightDeck, designDir, windowSize,
         };
 
         ParseResult result;
@@ -151,6 +152,7 @@ public static class CommandLine
             DesignDir = result.GetValue(designDir),
             WindowSize = result.GetValue(windowSize),
             FightDeck = result.GetValue(fightDeck),
+            AutoplayNoMerge = result.GetValue(noMerge),
         };
     }
 }

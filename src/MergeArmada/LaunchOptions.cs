@@ -34,4 +34,6 @@ public sealed record LaunchOptions
     public (int Width, int Height) WindowSize { get; init; }
     /// <summary>The fight scene's deck ("Rifle:1,Shotgun:2"), or empty for its full deck.</summary>
     public string? FightDeck { get; init; }
+    /// <summary>The built-in player never merges.</summary>
+    public bool AutoplayNoMerge { get; init; }
 }

@@ -64,7 +64,11 @@ public static class HeavyFight
         {
             if (ship == null) return;
             _frame++;
-            if (_frame == 1) Place();
+            if (_frame == 1)
+            {
+                Place();
+                Prewarm();
+            }
             else if (_frame == 60) Toughen();
             else if (_frame == 62) ship.EnterFight();
             if (_frame > 62) Stream();
@@ -93,6 +97,22 @@ public static class HeavyFight
                 var at = new Vector3(4.5f + column * 3f, -4f + row * 1.9f, 0f);
                 _all.Add(pool.SpawnFromPool(UnitStateMachine.GetNameInPool(Enemies[i % Enemies.Length], 1), at, Quaternion.Identity, null)!);
             }
+        }
+
+        /// <summary>A fight this heavy peaks far above a level's: its pools are filled to the peak at once.</summary>
+        static void Prewarm()
+        {
+            var vfx = VfxPool.Instance;
+            if (vfx != null)
+                for (int i = 0; i < vfx.pools.Count; i++)
+                    if (vfx.pools[i].Key is { } key) vfx.Prewarm(key, 48);
+            var bullets = BulletsPool.Instance;
+            if (bullets != null)
+                for (int i = 0; i < bullets.pools.Count; i++)
+                    if (bullets.pools[i].Key is { } key) bullets.Prewarm(key, key == "RifleBullet" ? 480 : 64);
+            Scripts_.Audio_.AudioSourcePool.Instance?.Prewarm(Scripts_.Audio_.AudioSourceObject.PoolName, 96);
+            Scripts_.Pools_.ObjectPoolsBase<Character_.WorldUi_.FloatingText>.Instance?.Prewarm(Character_.WorldUi_.FloatingText.PoolName, 160);
+            Scripts_.Pools_.ObjectPoolsBase<Character_.WorldUi_.HealthBarUi>.Instance?.Prewarm(Character_.WorldUi_.HealthBarUi.PoolName, 96);
         }
 
         void Toughen()

@@ -195,7 +195,11 @@ public sealed class CampaignBattleTests : SceneFixture
         UiManager.Instance!.OnPlay_Clicked();
         Frames(120); // shots, hits and streaks have all been made once
         // The shore holds its fire: hits on soldiers go through the deck's own damage path, measured with the deck.
-        foreach (var e in StandInCombat.Enemies) e.attackSpeed = 0f;
+        foreach (var e in Scripts_.Units_.UnitsController.RedUnits)
+        {
+            if (e.gun != null) e.gun.interval = float.PositiveInfinity;
+            if (e is Scripts_.Units_.Structure_.Truck_.TruckStateMachine truck) truck.launchDelay = float.PositiveInfinity;
+        }
         long before = GC.GetAllocatedBytesForCurrentThread();
         int frames = 0;
         for (; frames < 300 && !flow.IsPreparation && !flow.IsEndGame; frames++) Frames(1);

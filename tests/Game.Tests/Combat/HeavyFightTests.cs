@@ -16,13 +16,14 @@ public class HeavyFightTests : DataFixture
         Log.ConsoleEnabled = false;
         Rng.Seed(7);
         HeavyFight.Build(20, 60, 300);
-        // Every pool grows to what the fight needs within the first minute; after that nothing is made.
-        Frames(3600);
+        // Every pool and list grows to the fight's peaks within its first two and a half minutes;
+        // after that nothing is made.
+        Frames(9000);
         Assert.Equal(20, UnitsController.BlueUnits.Count);
         Assert.Equal(60, UnitsController.RedUnits.Count);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(600);
-        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 600;
+        Frames(1200);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 1200;
         Assert.True(perFrame == 0, $"{perFrame} bytes a frame");
     }
 }

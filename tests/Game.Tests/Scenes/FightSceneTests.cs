@@ -28,6 +28,8 @@ public sealed class FightSceneTests : SceneFixture, IDisposable
     [Fact]
     public void A_seeded_fight_plays_out_the_same_every_time()
     {
+        // The first scene of a run makes the player's profile, which draws a name: start after it.
+        Fight(5);
         var first = Fight(11);
         var second = Fight(11);
         Assert.Equal(first, second);

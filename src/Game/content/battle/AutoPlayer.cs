@@ -1,4 +1,5 @@
 using Engine;
+using Scripts_.Meta_;
 using Scripts_.Managers_;
 using Scripts_.Managers_.GameState_;
 using Scripts_.Ship_;
@@ -28,7 +29,7 @@ public sealed class AutoPlayer : Behaviour
     bool _admired;
 
     /// <summary>Makes the run's built-in player (once); it outlives scene changes.</summary>
-    public static void Ensure(string? stopAt = null, int battles = 1)
+    public static void Ensure(string? stopAt = null, int battles = 1, bool duel = false)
     {
         if (_instance is { IsAlive: true }) return;
         var go = new GameObject("AutoPlayer");
@@ -36,9 +37,12 @@ public sealed class AutoPlayer : Behaviour
         _instance = go.AddComponent<AutoPlayer>();
         _instance._stopAt = stopAt;
         _instance._battlesLeft = Math.Max(1, battles);
+        _instance._duel = duel;
     }
 
     int _battlesLeft = 1;
+    bool _duel;
+    bool _emoteSent;
 
     string? _stopAt;
     float _trainSeconds, _burningSeconds, _approachSeconds;
@@ -82,6 +86,9 @@ public sealed class AutoPlayer : Behaviour
 
     public static bool Active => _instance is { IsAlive: true };
 
+    /// <summary>The player never merges (a test of what an unmerged deck can do).</summary>
+    public static bool NoMerge;
+
     protected override void OnFrame()
     {
         int scene = SceneManager.ActiveSceneIndex;
@@ -101,10 +108,19 @@ public sealed class AutoPlayer : Behaviour
                 _wait = 0f;
                 _fightSeconds = 0f;
                 _admired = false;
+                _emoteSent = false;
             }
-            if (!_menuPlayed && UIManager.Instance is { IsStarted: true } && !UIManager.InputBlocked)
+            if (!_menuPlayed && UIManager.Instance is { IsStarted: true } manager && !UIManager.InputBlocked)
             {
                 _menuPlayed = true;
+                if (_duel && manager.IsRegistered(UiPanelType.Matchmaking))
+                {
+                    // A duel goes the player's way: the PvP switch, then the search.
+                    if (Scripts_.Meta_.GlobalReferences.Instance != null) Scripts_.Meta_.GlobalReferences.Instance.isPvPMode = true;
+                    manager.HidePanel(UiPanelType.Menu);
+                    manager.ShowPanel(UiPanelType.Matchmaking);
+                    return;
+                }
                 GameStaticData.GameMode = GameMode.PVE;
                 BattleStarting?.Invoke();
                 SceneLoaderObject.LoadScene(SceneType.Game, true);
@@ -131,8 +147,16 @@ public sealed class AutoPlayer : Behaviour
         }
         if (flow.IsEndGame)
         {
-            FinishBattle(flow);
+            if (GameStaticData.GameMode == GameMode.PVP) FinishDuel();
+            else FinishBattle(flow);
             return;
+        }
+        if (GameStaticData.GameMode == GameMode.PVP && flow.IsFight && !_emoteSent && _fightSeconds > 2f)
+        {
+            // One emote a match, to see the opponent answer.
+            _emoteSent = true;
+            var pvpPanel = Scripts_.UI_.PVP_.UiPvpPanel.Instance;
+            if (pvpPanel != null && pvpPanel.aiResponsePopups.Count > 0) pvpPanel.HandlePopup(pvpPanel.aiResponsePopups[0]);
         }
         if (!flow.IsPreparation) return;
         if (PlayerService.PlayerShipStateMachine is not { } ship) return;
@@ -149,8 +173,15 @@ public sealed class AutoPlayer : Behaviour
             }
             return;
         }
+        // A duel merges between its picks; the fight starts on its own after the banner.
+        if (GameStaticData.GameMode == GameMode.PVP)
+        {
+            if (ship.TryMerge()) Think();
+            return;
+        }
         if (!UiManager.IsPreparationUiShown) return;
-        if (ship.TryMerge())
+        // Early on bodies count: merge only when at least three soldiers stay on deck.
+        if (!NoMerge && ship.ShipUnits.Count >= 4 && ship.TryMerge())
         {
             Think();
             return;
@@ -171,17 +202,19 @@ public sealed class AutoPlayer : Behaviour
         return true;
     }
 
-    /// <summary>A unit that has a level-1 twin on deck (it can merge at once), else the strongest unit, else a power.</summary>
+    /// <summary>A unit that has a level-1 twin on deck (it can merge at once); else, on a deck that is
+    /// filling up, a power that helps now; else the strongest unit, else any power.</summary>
     public static UiCardItem? BestCard(UiTripleChoicePanel panel, ShipStateMachine ship)
     {
-        UiCardItem? twin = null, strongest = null, power = null;
+        UiCardItem? twin = null, strongest = null, power = null, helpful = null;
         float best = -1f;
+        int helpfulRank = int.MaxValue;
         for (int i = 0; i < panel.activeCards.Count; i++)
         {
             var c = panel.activeCards[i];
             if (c.RepresentedCard is { } card)
             {
-                if (twin == null && HasLevelOneTwin(ship, card.unitType)) twin = c;
+                if (twin == null && !NoMerge && HasLevelOneTwin(ship, card.unitType)) twin = c;
                 float strength = Strength(card.unitType);
                 if (strength > best)
                 {
@@ -189,9 +222,38 @@ public sealed class AutoPlayer : Behaviour
                     strongest = c;
                 }
             }
-            else if (c.RepresentedPowerTypeData != null && power == null) power = c;
+            else if (c.RepresentedPowerTypeData is { } p)
+            {
+                power ??= c;
+                int rank = PowerRank(p.Type, ship);
+                if (rank < helpfulRank)
+                {
+                    helpfulRank = rank;
+                    helpful = c;
+                }
+            }
         }
-        return twin ?? strongest ?? power;
+        if (twin != null) return twin;
+        // With half the deck manned a power is worth more than one more recruit.
+        if (helpful != null && helpfulRank < int.MaxValue && ship.ShipUnits.Count >= 6) return helpful;
+        return strongest ?? helpful ?? power;
+    }
+
+    /// <summary>How much a power helps the deck now: lower is better; none when it would do nothing.</summary>
+    static int PowerRank(PowerType type, ShipStateMachine ship)
+    {
+        bool climbable = false;
+        for (int i = 0; i < ship.ShipUnits.Count; i++) if (ship.ShipUnits[i].level < 3) climbable = true;
+        return type switch
+        {
+            PowerType.RandomUnitLevelUp when climbable => 0,
+            PowerType.TargetedDamageBuff when ship.ShipUnits.Count >= 2 => 1,
+            PowerType.WeakenEnemies => 2,
+            PowerType.GlobalHealthBuff => 3,
+            PowerType.ReviveOnDeath => 4,
+            PowerType.Lifesteal => 5,
+            _ => int.MaxValue,
+        };
     }
 
     static bool HasLevelOneTwin(ShipStateMachine ship, Units_.UnitType type)
@@ -207,7 +269,34 @@ public sealed class AutoPlayer : Behaviour
     {
         var data = GameData.UnitsData?.GetUnit(type);
         if (data == null) return 0f;
-        return data.damage * data.attackSpeed + data.health * 0.02f + data.range * 0.1f;
+        // Hits per shot: the rifle's burst, the shotgun's fan (not every pellet lands), the chain, the
+        // rocket's blast, the flame's ticks; a soldier that cannot reach the far shore is worth less.
+        float hits = type switch
+        {
+            Units_.UnitType.Rifle => 4f,
+            Units_.UnitType.Shotgun => 3f,
+            Units_.UnitType.Lightning => 2f,
+            Units_.UnitType.RPG => 1.6f,
+            Units_.UnitType.FlameThrower => 15f,
+            _ => 1f,
+        };
+        float reach = Math.Clamp(data.range / 20f, 0.5f, 1.2f);
+        return (data.damage * hits * data.attackSpeed + data.health * 0.02f) * reach;
+    }
+
+    /// <summary>The duel's end panel is looked at, then the menu comes back (and the run ends).</summary>
+    void FinishDuel()
+    {
+        if (UIManager.InputBlocked) return;
+        if (!_admired)
+        {
+            _admired = true;
+            _wait = AdmireSeconds;
+            return;
+        }
+        if (StopAt("rewards")) return;
+        GameScene.BackToMenu();
+        _wait = 1e9f;
     }
 
     void FinishBattle(GameStateMachine flow)

@@ -12,7 +12,7 @@ public sealed class UnitIdleState : UnitState
         var gun = UnitMachine.gun;
         if (gun == null) return;
         gun.Reset();
-        if (gun is LaserGun or HoldFireGun { isLaser: true }) return;
+        if (gun.IsLaserGun) return;
         UnitMachine.ReturnGunPivot(StateCondition);
     }
 }

@@ -55,6 +55,9 @@ public abstract class Gun : Behaviour
     public float ShootTimer => _shootTimer;
     public bool InFrenzy => _frenzy;
 
+    /// <summary>A beam weapon: resting leaves its pivot where it is.</summary>
+    public virtual bool IsLaserGun => false;
+
     public abstract VfxType MuzzleFlash { get; }
     public abstract GunType GunType { get; }
     /// <summary>The recoil direction in world space: the pivot's right axis reversed unless a kind says otherwise.</summary>
@@ -124,6 +127,7 @@ public abstract class Gun : Behaviour
         var muzzle = MuzzleTf;
         var pos = muzzle.Position;
         SfxController.PlayGunShoot(GunType, pos);
+        Combat.CountShot(_ownerTeam);
         var r = muzzle.Right;
         VfxPlayer.Play(MuzzleFlash, pos, MathUtil.FromZ(MathF.Atan2(r.Y, r.X) * MathUtil.Rad2Deg - 90f), null);
         PunchAnimation();

@@ -23,6 +23,7 @@ public class LaserGun : Gun
 
     public override VfxType MuzzleFlash => VfxType.PistolFlash;
     public override GunType GunType => GunType.Laser;
+    public override bool IsLaserGun => true;
     public override Vector3 LocalBack => PivotBack;
     public int LastHitCount { get; private set; }
 
