@@ -1,13 +1,14 @@
 #!/usr/bin/env bash
 # Regenerates the screenshot gallery in docs/gallery/: builds the game, then drives it to each
 # screen under a virtual display (the built-in player and its stop moments) and saves the picture.
-# Usage: tools/gallery.sh [output folder]     (needs xvfb-run unless a display is set)
+# Usage: tools/gallery.sh [output folder]     (needs xvfb-run unless a display is set; CONFIG=Debug builds that)
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
 out="${1:-$root/docs/gallery}"
 mkdir -p "$out"
-dotnet build "$root/src/MergeArmada" -c Release -nologo -v quiet >/dev/null
-game="$root/src/MergeArmada/bin/Release/net10.0/MergeArmada.dll"
+config="${CONFIG:-Release}"
+dotnet build "$root/src/MergeArmada" -c "$config" -nologo -v quiet >/dev/null
+game="$root/src/MergeArmada/bin/$config/net10.0/MergeArmada.dll"
 
 run() {
   if [ -n "${DISPLAY:-}" ]; then "$@"; else xvfb-run -a -s "-screen 0 1280x1024x24" "$@"; fi
@@ -38,5 +39,9 @@ shot fight --autoplay-stop-at fight --chapter 2 --level 4
 shot fight-chapter3 --autoplay-stop-at fight --chapter 3 --level 6
 shot chest --autoplay-stop-at chest --chapter 1 --level 2
 shot rewards --autoplay-stop-at rewards --chapter 1 --level 2
-shot duel --scene game --mode pvp --frames 420
+shot approach --autoplay-stop-at approach --chapter 1 --level 10
+shot train --autoplay-stop-at train --chapter 1 --level 10
+shot burning --autoplay-stop-at burning --chapter 1 --level 10
+shot duel --autoplay --mode pvp --level 5 --autoplay-stop-at fight
+shot missile-ship --autoplay-stop-at fight --chapter 1 --level 6 --ship missile --captain frenzy
 exit $status

@@ -89,6 +89,10 @@ public static class CommandLine
         var simulate = new Option<int>("--simulate") { Description = "Balance: the built-in player plays N battles of every level headless on every core (--chapter, --level narrow it; --mode pvp plays duels); prints the table and writes simulation.csv to the data folder", HelpName = "N", CustomParser = r => Count(r, "--simulate", 1) };
         var simulateBatch = new Option<int?>("--simulate-batch") { Hidden = true, Description = "A simulator's worker: the index of its first battle", HelpName = "FIRST", CustomParser = r => Count(r, "--simulate-batch", 0) };
 
+        var ship = new Option<string?>("--ship") { Description = "Sail this ship (sets the saved choice)" };
+        ship.AcceptOnlyFromAmong("cannon", "missile");
+        var captain = new Option<string?>("--captain") { Description = "Take this captain (sets the saved choice)" };
+        captain.AcceptOnlyFromAmong("b2", "frenzy");
         var iconPng = new Option<string?>("--icon-png") { Hidden = true, Description = "Write the window's icon as a PNG to PATH (256 px) and exit", HelpName = "PATH" };
         var designDir = new Option<string?>("--design-dir") { Hidden = true, Description = "Read the design data from DIR" };
         var windowSize = new Option<(int, int)>("--window-size") { Hidden = true, Description = "Open the window at WxH", CustomParser = WindowSize };
@@ -101,7 +105,7 @@ public static class CommandLine
         });
         var root = new RootCommand("Merge Armada: merge your crew, sail the river, win the battles.")
         {
-            headless, frames, screenshot, seed, dataDir, scene, mode, level, chapter, autoplay, stopAt, battles, noMerge, simulate, simulateBatch, iconPng, fightDeck, designDir, windowSize,
+            headless, frames, screenshot, seed, dataDir, scene, mode, level, chapter, autoplay, stopAt, battles, noMerge, simulate, simulateBatch, ship, captain, iconPng, fightDeck, designDir, windowSize,
         };
 
         ParseResult result;
@@ -148,6 +152,8 @@ public static class CommandLine
             AutoplayBattles = Math.Max(1, result.GetValue(battles)),
             Simulate = result.GetValue(simulate),
             SimulateBatch = result.GetValue(simulateBatch),
+            Ship = result.GetValue(ship),
+            Captain = result.GetValue(captain),
             IconPng = result.GetValue(iconPng),
             DesignDir = result.GetValue(designDir),
             WindowSize = result.GetValue(windowSize),

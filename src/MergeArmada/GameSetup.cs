@@ -72,6 +72,10 @@ public static class GameSetup
             Scripts_.Save_.PlayerSave.Level = options.Level > 0 ? options.Level : 1;
         }
         else if (options.Level > 0) Scripts_.Save_.PlayerSave.Level = options.Level;
+        if (options.Ship != null)
+            Scripts_.Save_.PlayerSave.SetPlayerShip(options.Ship == "missile" ? Scripts_.Ship_.ShipType.Missile : Scripts_.Ship_.ShipType.Cannon);
+        if (options.Captain != null)
+            Scripts_.Save_.PlayerSave.Captain = options.Captain == "frenzy" ? Scripts_.Ship_.Ability_.CaptainType.Frenzy : Scripts_.Ship_.Ability_.CaptainType.B2;
         if (options.Chapter > 0 || options.Level > 0)
             Log.Info($"Starting at chapter {Scripts_.Save_.PlayerSave.ChapterLevel}, level {Scripts_.Save_.PlayerSave.Level}");
     }

@@ -26,6 +26,10 @@ public sealed record LaunchOptions
     public int Simulate { get; init; }
     /// <summary>Set in a simulator's worker: the index of its first battle within the level.</summary>
     public int? SimulateBatch { get; init; }
+    /// <summary>"cannon" or "missile": the ship to sail; null keeps the saved one.</summary>
+    public string? Ship { get; init; }
+    /// <summary>"b2" or "frenzy": the captain to take; null keeps the saved one.</summary>
+    public string? Captain { get; init; }
     /// <summary>Write the window icon to this PNG and exit (release packaging, the README).</summary>
     public string? IconPng { get; init; }
     /// <summary>Design data folder instead of the one next to the executable (modding, tests).</summary>

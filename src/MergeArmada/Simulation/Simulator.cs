@@ -81,7 +81,8 @@ public static class Simulator
         }
 
         Console.Out.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "{0} battles a level, seed {1}, {2}:", options.Simulate, seed, mode == "pvp" ? "duels" : "campaign"));
+            "{0} battles a level, seed {1}, {2}{3}:", options.Simulate, seed, mode == "pvp" ? "duels" : "campaign",
+            (options.Ship != null ? ", ship " + options.Ship : "") + (options.Captain != null ? ", captain " + options.Captain : "")));
         Console.Out.Write(table.Format());
         string csv = Path.Combine(dataFolder, CsvName);
         if (WriteCsv(csv, table.ToCsv())) Console.Out.WriteLine($"Written to {csv}");
@@ -159,6 +160,8 @@ public static class Simulator
             "--frames", ((long)batch.Count * FramesPerBattle).ToString(CultureInfo.InvariantCulture));
         if (batch.Chapter > 0) Add("--chapter", batch.Chapter.ToString(CultureInfo.InvariantCulture), "--level", batch.Level.ToString(CultureInfo.InvariantCulture));
         if (options.DesignDir != null) Add("--design-dir", options.DesignDir);
+        if (options.Ship != null) Add("--ship", options.Ship);
+        if (options.Captain != null) Add("--captain", options.Captain);
         start.Environment.Remove("MERGE_ARMADA_DATA_DIR");
         return start;
     }

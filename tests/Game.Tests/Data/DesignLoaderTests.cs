@@ -46,7 +46,7 @@ public sealed class DesignLoaderTests : DataFixture, IDisposable
     [InlineData("bullets.json", "{ \"type\": \"Rpg\",         \"speed\": 18 },", "", "bullets.json|Rpg")]
     [InlineData("abilities.json", "\"sprite\": \"Ability_B2\"", "\"sprite\": \"Ability_Bomber\"", "abilities.json|B2|sprite|Ability_Bomber")]
     [InlineData("config.json", "\"startingBattleDeckID\": [\n    1,", "\"startingBattleDeckID\": [\n    99,", "config.json|startingBattleDeckID[0]|99")]
-    [InlineData("rewards.json", "\"levelWinGemAmount\": 30", "\"levelWinGemAmount\": 5", "rewards.json|levelWinGemAmount|unlock")]
+    [InlineData("rewards.json", "\"levelWinGemAmount\": 40", "\"levelWinGemAmount\": 5", "rewards.json|levelWinGemAmount|unlock")]
     [InlineData("sprites.json", "\"name\": \"GemIcon\"", "\"name\": \"GemIcons\"", "sprites.json|GemIcon")]
     [InlineData("themes.json", "\"rarity\": \"Red\"", "\"rarity\": \"Epic\"", "themes.json|colorThemes[4]|rarity|Epic")]
     [InlineData("units.json", "\"unitsDataList\": [", "\"unitsDataList\": [[", "units.json")]

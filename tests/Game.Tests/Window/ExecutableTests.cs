@@ -58,6 +58,8 @@ public sealed class ExecutableTests(ITestOutputHelper output)
     [InlineData("--data-dir", "  ")]
     [InlineData("--simulate", "0")]
     [InlineData("--simulate", "lots")]
+    [InlineData("--ship", "raft")]
+    [InlineData("--captain", "nobody")]
     public void Bad_command_line_prints_the_usage_and_exits_with_2(params string[] args)
     {
         var run = GameProcess.Run(Timeout, args);
@@ -93,6 +95,20 @@ public sealed class ExecutableTests(ITestOutputHelper output)
         var report = run.Report();
         Assert.Equal(chapter, report.GetProperty("chapter").GetInt32());
         Assert.Equal(level, report.GetProperty("level").GetInt32());
+    }
+
+    [Theory]
+    [InlineData("cannon", "b2", 0, 0)]
+    [InlineData("missile", "frenzy", 1, 1)]
+    public void Ship_and_captain_flags_set_the_saved_choice(string ship, string captain, int shipValue, int captainValue)
+    {
+        using var dir = new TempFolder();
+        var run = GameProcess.Run(Timeout, "--headless", "--frames", "3", "--scene", "menu", "--ship", ship, "--captain", captain, "--data-dir", dir.Path);
+        Assert.Equal(0, run.ExitCode);
+        using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(System.IO.Path.Combine(dir.Path, "prefs.json")));
+        string text = prefs.RootElement.GetRawText();
+        Assert.Contains($"\"PlayerShip\":{shipValue}", text.Replace(" ", ""));
+        Assert.Contains($"\"PlayerCaptain\":{captainValue}", text.Replace(" ", ""));
     }
 
     [Fact]
