@@ -76,19 +76,21 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG (window mode)", HelpName = "PATH" };
         var seed = new Option<ulong?>("--seed") { Description = "Seed every random draw (default: from the clock)", HelpName = "S", CustomParser = Seed };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the save file (default: the user's data folder)", HelpName = "DIR", CustomParser = Folder };
-        var scene = new Option<string>("--scene") { Description = "Start in this scene instead of the loading screen (which opens the menu, or the first battle on a new save)" };
-        scene.AcceptOnlyFromAmong("menu", "game");
+        var scene = new Option<string>("--scene") { Description = "Start in this scene instead of the loading screen (which opens the menu, or the first battle on a new save); fight: a battle on its own, a full deck against a shore of enemies" };
+        scene.AcceptOnlyFromAmong("menu", "game", "fight");
         var mode = new Option<string>("--mode") { Description = "Mode of the battle that --scene game opens (the menu always plays the campaign)", DefaultValueFactory = _ => "pve" };
         mode.AcceptOnlyFromAmong("pve", "pvp");
         var level = new Option<int>("--level") { Description = $"Start at level N of the chapter (1 to {LevelsPerChapter}); sets the saved progress", HelpName = "N", CustomParser = r => Between(r, "--level", 1, LevelsPerChapter) };
         var chapter = new Option<int>("--chapter") { Description = $"Start in chapter C (1 to {MaxChapter}; level 1 unless --level says); sets the saved progress", HelpName = "C", CustomParser = r => Between(r, "--chapter", 1, MaxChapter) };
         var autoplay = new Option<bool>("--autoplay") { Description = "A built-in player makes the choices: a whole battle with no hands" };
+        var stopAt = new Option<string?>("--autoplay-stop-at") { Hidden = true, Description = "End the built-in player's run at a moment (cards, fight, chest, rewards), for screenshots" };
+        stopAt.AcceptOnlyFromAmong("cards", "fight", "chest", "rewards");
 
         var designDir = new Option<string?>("--design-dir") { Hidden = true, Description = "Read the design data from DIR" };
         var windowSize = new Option<(int, int)>("--window-size") { Hidden = true, Description = "Open the window at WxH", CustomParser = WindowSize };
         var root = new RootCommand("Merge Armada: merge your crew, sail the river, win the battles.")
         {
-            headless, frames, screenshot, seed, dataDir, scene, mode, level, chapter, autoplay, designDir, windowSize,
+            headless, frames, screenshot, seed, dataDir, scene, mode, level, chapter, autoplay, stopAt, designDir, windowSize,
         };
 
         ParseResult result;
@@ -130,7 +132,8 @@ public static class CommandLine
             Mode = result.GetValue(mode) ?? "pve",
             Level = result.GetValue(level),
             Chapter = result.GetValue(chapter),
-            Autoplay = result.GetValue(autoplay),
+            Autoplay = result.GetValue(autoplay) || result.GetValue(stopAt) != null,
+            AutoplayStopAt = result.GetValue(stopAt),
             DesignDir = result.GetValue(designDir),
             WindowSize = result.GetValue(windowSize),
         };

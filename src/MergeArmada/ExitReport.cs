@@ -23,6 +23,19 @@ public sealed class ExitReport
     public bool Autoplay { get; set; }
     /// <summary>Bytes allocated a frame once the scene has started; null for a run too short to tell.</summary>
     public double? AllocatedBytesPerFrame { get; set; }
+    /// <summary>The battle's figures; all null when no battle ran.</summary>
+    public BattleFigures? Battle { get; set; }
+    /// <summary>The player's own moves in the battle; null when no battle ran.</summary>
+    public AbilityFigures? Abilities { get; set; }
+
+    /// <summary>Ship and captain abilities fired, barrels the drone brought home, extra choices the oil earned.</summary>
+    public sealed record AbilityFigures(string Captain, string ShipAbility, int ShipAbilities, int CaptainAbilities, int OilCollected, int ExtraChoices);
+
+    public sealed record BattleFigures(
+        int ChunksPassed, int ChunksTotal,
+        int LevelBefore, int ChapterBefore, int LevelAfter, int ChapterAfter,
+        long GemsBefore, long GemsAfter,
+        double GameTime, double WallSeconds, string Digest, int Events, int UnitsLost);
 
     public string ToJsonLine()
     {
@@ -45,6 +58,33 @@ public sealed class ExitReport
             w.WriteBoolean("autoplay", Autoplay);
             if (AllocatedBytesPerFrame is double bytes) w.WriteNumber("bytes_per_frame", Math.Round(bytes, 2));
             else w.WriteNull("bytes_per_frame");
+            if (Battle is { } b)
+            {
+                w.WriteNumber("chunksPassed", b.ChunksPassed);
+                w.WriteNumber("chunksTotal", b.ChunksTotal);
+                w.WriteNumber("levelBefore", b.LevelBefore);
+                w.WriteNumber("chapterBefore", b.ChapterBefore);
+                w.WriteNumber("levelAfter", b.LevelAfter);
+                w.WriteNumber("chapterAfter", b.ChapterAfter);
+                w.WriteNumber("gemsBefore", b.GemsBefore);
+                w.WriteNumber("gemsAfter", b.GemsAfter);
+                w.WriteNumber("gameTime", Math.Round(b.GameTime, 3));
+                w.WriteNumber("battleWallSeconds", Math.Round(b.WallSeconds, 4));
+                w.WriteNumber("speedup", b.WallSeconds > 0 ? Math.Round(b.GameTime / b.WallSeconds, 1) : 0);
+                w.WriteString("digest", b.Digest);
+                w.WriteNumber("battleEvents", b.Events);
+                w.WriteNumber("unitsLost", b.UnitsLost);
+            }
+            if (Abilities is { } a)
+            {
+                w.WriteString("captain", a.Captain);
+                w.WriteString("shipAbility", a.ShipAbility);
+                w.WriteNumber("abilitiesFired", a.ShipAbilities + a.CaptainAbilities);
+                w.WriteNumber("shipAbilities", a.ShipAbilities);
+                w.WriteNumber("captainAbilities", a.CaptainAbilities);
+                w.WriteNumber("oilCollected", a.OilCollected);
+                w.WriteNumber("extraChoices", a.ExtraChoices);
+            }
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());

@@ -23,7 +23,14 @@ public static class GameSetup
     public static bool LoadDesignData(string? folder)
     {
         var result = DesignLoader.LoadAndInstall(folder);
-        if (result.Ok) return true;
+        if (result.Ok)
+        {
+            // The level layout's own check: a level that could not be built is refused here, not mid-battle.
+            string? layout = Scripts_.Managers_.Level_.LevelLayoutCheck.Check(result.Content!.designData);
+            if (layout == null) return true;
+            Log.Error(layout);
+            Console.Error.WriteLine(layout);
+        }
         Console.Error.WriteLine("Merge Armada cannot start: the design data is broken.");
         return false;
     }
@@ -40,7 +47,8 @@ public static class GameSetup
     {
         ApplyStartProgress(options);
         Scripts_.Content_.GameScenes.Register();
-        return (int)Scripts_.Content_.GameScenes.FirstScene(options.SceneGiven ? options.Scene : null, options.Mode);
+        if (options.Autoplay) Scripts_.Content_.AutoPlayer.Ensure(options.AutoplayStopAt);
+        return Scripts_.Content_.GameScenes.FirstSceneIndex(options.SceneGiven ? options.Scene : null, options.Mode);
     }
 
     /// <summary>--chapter and --level set the saved progress the run starts from (the store must be open).
@@ -70,5 +78,24 @@ public static class GameSetup
         report.Units = GameSummary.Units;
         report.Enemies = GameSummary.Enemies;
         report.Autoplay = options.Autoplay;
+        if (Scripts_.Managers_.BattleRecord.Started)
+        {
+            report.Outcome = Scripts_.Managers_.BattleRecord.Outcome ?? "unfinished";
+            report.Battle = new ExitReport.BattleFigures(
+                Scripts_.Managers_.BattleRecord.ChunksPassed, Scripts_.Managers_.BattleRecord.ChunksTotal,
+                Scripts_.Managers_.BattleRecord.LevelBefore, Scripts_.Managers_.BattleRecord.ChapterBefore,
+                GameSummary.Level, GameSummary.Chapter,
+                Scripts_.Managers_.BattleRecord.GemsBefore, GameSummary.Gems,
+                Scripts_.Managers_.BattleRecord.GameTime, Scripts_.Managers_.BattleRecord.WallSeconds,
+                Scripts_.Managers_.BattleRecord.DigestText, Scripts_.Managers_.BattleRecord.EventCount,
+                Scripts_.Managers_.BattleRecord.UnitsLost);
+        }
+        if (Scripts_.Ship_.Ability_.AbilitiesController.Current is { } abilities)
+            report.Abilities = new ExitReport.AbilityFigures(
+                abilities.CaptainAbility.Type.ToString(), abilities.ShipAbility.Type.ToString(),
+                Scripts_.Ship_.Ability_.AbilitiesController.ShipAbilitiesFired,
+                Scripts_.Ship_.Ability_.AbilitiesController.CaptainAbilitiesFired,
+                Scripts_.Ship_.Drone_.DroneStateMachine.OilCollected,
+                Scripts_.UI_.Gameplay_.DroneUiController.ExtraChoicesEarned);
     }
 }

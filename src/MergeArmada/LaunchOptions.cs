@@ -18,6 +18,8 @@ public sealed record LaunchOptions
     /// <summary>Chapter to start in; 0 keeps the saved progress.</summary>
     public int Chapter { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>The moment the built-in player ends the run at (cards, fight, chest, rewards); null plays to the end.</summary>
+    public string? AutoplayStopAt { get; init; }
     /// <summary>Design data folder instead of the one next to the executable (modding, tests).</summary>
     public string? DesignDir { get; init; }
     /// <summary>Window size at start (width, height); 0 keeps the default portrait size.</summary>

@@ -57,6 +57,8 @@ public static class Program
             var (backend, clock) = window == null ? Headless() : ShowWindow(window, art!);
 
             var loop = new GameLoop(clock, backend);
+            // The built-in player's hands for the abilities and the drone.
+            if (options.Autoplay) Scripts_.Content_.AbilityPilot.Ensure();
             SceneManager.LoadSceneNow(firstScene);
             var stats = loop.Run(options.Frames, () => Log.Info($"First frame after {StartupSeconds():0.000} s"));
             LogRun(stats, window);
@@ -134,6 +136,9 @@ public static class Program
     static bool LoadDesignData(LaunchOptions options, RaylibBackend? window)
     {
         var design = Task.Run(() => GameSetup.LoadDesignData(options.DesignDir));
+        // Every sound is synthesised off the main thread now, so the first play of each one in a
+        // battle costs the frame nothing.
+        _ = Task.Run(Scripts_.Audio_.Sounds_.SoundLibrary.Warm);
         window?.Open();
         if (!design.GetAwaiter().GetResult()) return false;
         Log.Info($"Design data loaded at {StartupSeconds():0.000} s");

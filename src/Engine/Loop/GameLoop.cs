@@ -100,6 +100,7 @@ public sealed class GameLoop
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         int n = 0;
         int sceneLoads = SceneManager.ChangeCount;
+        int startUps = RunStats.StartUpMarks;
         int settledAt = RunStats.WarmUpFrames;
         while ((frames <= 0 || n < frames) && !QuitRequested)
         {
@@ -107,8 +108,9 @@ public sealed class GameLoop
             RunFrame();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             n++;
-            if (SceneManager.ChangeCount != sceneLoads || SceneManager.IsLoadingInBackground)
+            if (SceneManager.ChangeCount != sceneLoads || SceneManager.IsLoadingInBackground || RunStats.StartUpMarks != startUps)
             {
+                startUps = RunStats.StartUpMarks;
                 // A scene change (its background load included) settles for a while before its frames count as the steady state.
                 sceneLoads = SceneManager.ChangeCount;
                 settledAt = n - 1 + RunStats.WarmUpFrames;

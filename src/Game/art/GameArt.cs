@@ -20,5 +20,8 @@ public static class GameArt
         EnemyArt.Register(lib);
         ExtraArt.Register(lib);
         BadgeArt.Register(lib);
+        CombatArt.Register(lib);
+        AbilityArt.Register(lib);
+        LevelArt.Register(lib);
     }
 }

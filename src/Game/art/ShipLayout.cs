@@ -33,6 +33,9 @@ public static class ShipLayout
     /// <summary>The drone pad at the bow.</summary>
     public static Vector2 DronePad => ToWorld(CentreX, 170f);
 
+    /// <summary>The missile ship's smaller drone pad, forward of its rack.</summary>
+    public static Vector2 DronePadMissile => ToWorld(CentreX, 128f);
+
     /// <summary>The deck cannons along the starboard rail, one per row.</summary>
     public static Vector2 Cannon(int row) => ToWorld(CentreX + HullHalfWidth - 30f, GridTopY + (row + 0.5f) * SlotPitchPx);
 

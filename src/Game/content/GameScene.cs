@@ -43,9 +43,10 @@ public static class GameScene
         captainCam.ClearsScreen = false;
         captainCam.CullingMask = 0;
 
-        RiverWorld.Build(pvp ? RiverLayout.DuelRightEdge : RiverLayout.RightEdge);
+        var river = RiverWorld.Build(pvp ? RiverLayout.DuelRightEdge : RiverLayout.RightEdge);
         var ship = BuildBattleActors();
         if (pvp) BuildOpponentShips();
+        else BattleWorld.Build(river, FindService());
 
         var rig = new GameObject("CameraManager");
         var manager = rig.AddComponent<CameraManager>();
@@ -66,7 +67,8 @@ public static class GameScene
         foamCam.target = ship.Transform;
         foamCam.orthographicSize = 30f;
 
-        new GameObject("Voyage").AddComponent<Voyage>();
+        // The duel's flow comes with the duel; until then its ship rests and sails on a loop.
+        if (pvp) new GameObject("Voyage").AddComponent<Voyage>();
 
         new GameObject("ClickController").AddComponent<ClickController>();
         new GameObject("TapRipple").AddComponent<TapRipple>();
@@ -117,6 +119,8 @@ public static class GameScene
             if (type != ShipType.Cannon) go.SetActive(false);
         }
     }
+
+    static PlayerService FindService() => GameObject.Find("PlayerService")!.GetComponent<PlayerService>()!;
 
     /// <summary>How near a dragged soldier must come to a slot's centre to drop on it (slots are 2.4 apart).</summary>
     public const float MergeReach = 1.3f;
@@ -176,6 +180,18 @@ public static class GameScene
             ContentUi.Secondary, ContentArt.IconBack, "", BackToMenu);
 
         var gameplay = ContentUi.Stretch("GameplayPanel", root);
+        if (!pvp)
+        {
+            var managerObjectPve = new GameObject("UIManager");
+            var managerPve = managerObjectPve.AddComponent<UIManager>();
+            managerPve.isGameplay = true;
+            managerPve.raycaster = canvas.GetComponent<CanvasInput>();
+            managerPve.panelList.Add(new UIPanelInfo(UiPanelType.Fade, PersistentObjects.FadeObject!));
+            managerPve.panelList.Add(new UIPanelInfo(UiPanelType.Gameplay, gameplay.GameObject));
+            managerPve.panelList.Add(new UIPanelInfo(UiPanelType.TopBar, top.GameObject));
+            BattleUi.Build(root, gameplay.GameObject, managerPve, BattleWorld.LevelInChapter, BattleWorld.ChapterName);
+            return;
+        }
         var level = ContentUi.Rect("LevelProgress", gameplay.Transform, new Vector2(0.5f, 1f), new Vector2(40, -100), new Vector2(640, 100));
         ContentUi.Box(level, Color.Hex("#1E2A4A").WithAlpha(0.8f), 50f, 5f, shadow: true);
         var barBack = ContentUi.Rect("Bar", level.Transform, new Vector2(0.5f, 0.5f), new Vector2(90, 0), new Vector2(400, 36));

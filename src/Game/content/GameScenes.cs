@@ -16,7 +16,12 @@ public static class GameScenes
         SceneManager.Register((int)SceneType.Loader, nameof(SceneType.Loader), LoaderScene.Build);
         SceneManager.Register((int)SceneType.Menu, nameof(SceneType.Menu), MenuScene.Build);
         SceneManager.Register((int)SceneType.Game, nameof(SceneType.Game), GameScene.Build);
+        FightScene.Register();
     }
+
+    /// <summary>The scene to start in as a build index: the fight scene, or the one <see cref="FirstScene"/> gives.</summary>
+    public static int FirstSceneIndex(string? scene, string? mode) =>
+        scene == "fight" ? FightScene.BuildIndex : (int)FirstScene(scene, mode);
 
     /// <summary>The scene to start in: the loader, unless a scene (and mode) was asked for. The mode
     /// counts for a battle opened directly; the menu, like every opening of it, plays the campaign,

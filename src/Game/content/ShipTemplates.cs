@@ -67,6 +67,7 @@ public static class ShipTemplates
         var captain = new GameObject("CaptainSpot", root.Transform);
         captain.Transform.LocalPosition = new Vector3(ShipLayout.Bridge, 0f);
         ship.captainLocationTf = captain.Transform;
+        ShipAbilityParts.AddTo(root, ship, type, team);
 
         // Preparation: the deck, with a little of the enemy sand. Fight: the river centred, the
         // ship in the lower third so the shore ahead shows.

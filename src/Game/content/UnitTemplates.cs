@@ -72,15 +72,6 @@ public static class UnitTemplates
         _ => GunType.Rifle,
     };
 
-    /// <summary>The weapon of a soldier kind, on its turning pivot. Every kind holds its fire for now.</summary>
-    static Gun AddGun(GameObject pivot, UnitType kind)
-    {
-        var gun = pivot.AddComponent<HoldFireGun>();
-        gun.kind = GunOf(kind);
-        gun.isLaser = kind == UnitType.Laser;
-        return gun;
-    }
-
     public static GameObject BuildSoldier(UnitType kind, int level)
     {
         string art = kind.ToString();
@@ -98,7 +89,7 @@ public static class UnitTemplates
             new Vector2(UnitLayout.GunWidth, UnitLayout.GunHeight) / UnitLayout.PixelsPerUnit, UnitLayout.GunDrawingPivot);
         var muzzle = new GameObject("Muzzle", pivot.Transform);
         muzzle.Transform.LocalPosition = new Vector3((UnitLayout.GunWidth - UnitLayout.GunGripX - 14f) / UnitLayout.PixelsPerUnit, 0.05f, 0f);
-        var gun = AddGun(pivot, kind);
+        var gun = GunSetup.AddSoldierGun(pivot, kind, level);
         gun.pivot = pivot.Transform;
         gun.muzzleTf = muzzle.Transform;
         gun.spriteRenderer = gunSprite;

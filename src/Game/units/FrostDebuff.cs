@@ -1,89 +1,103 @@
 using Engine;
-using Engine.Routines;
-using Scripts_.GameManager_;
+using Scripts_.Interfaces_;
 using Scripts_.Pools_;
 using Scripts_.Units_.Gun_;
 
 namespace Scripts_.Units_;
 
 /// <summary>
-/// A frost slow on a unit: its gun fires less often (and its animation runs slower) until the
-/// slow wears off. A second frost only moves the end; it never stacks.
+/// The frost slow on a unit: its gun fires slower by the intensity (at most 0.75) until the slow
+/// runs out. A second slow only moves the end. The component stays on the unit once made and is
+/// switched off between slows, so a slow costs no allocation.
 /// </summary>
 public sealed class FrostDebuff : Behaviour
 {
-    /// <summary>The strongest slow applied; a stronger one counts as this.</summary>
     public const float MAX_SLOW_CAP = 0.75f;
-    public const string FrostParticleTag = "FrostExplosion";
+    public const string ParticleTag = "FrostExplosion";
 
     float _slowIntensity;
     Gun? _targetGun;
     GameObject? _frostParticleInstance;
     float _originalGunInterval;
-    Routine? _removal;
-    Action? _remove;
-    bool _applied;
+    float _remaining;
+    bool _active;
 
+    public bool IsSlowing => _active;
     public float SlowIntensity => _slowIntensity;
 
-    /// <summary>Slows <paramref name="target"/> for <paramref name="duration"/> seconds, or extends a slow already on it.</summary>
     public static void Apply(GameObject target, float duration, float intensity)
     {
-        var existing = target.GetComponent<FrostDebuff>();
-        if (existing != null && existing.IsAlive)
+        var debuff = target.GetComponent<FrostDebuff>();
+        if (debuff != null && debuff._active)
         {
-            existing.RefreshDuration(duration);
+            debuff.RefreshDuration(duration);
             return;
         }
-        target.AddComponent<FrostDebuff>().Init(duration, intensity);
+        debuff ??= target.AddComponent<FrostDebuff>();
+        debuff.Enabled = true;
+        debuff.Init(target, duration, intensity);
     }
 
-    void Init(float duration, float intensity)
+    void Init(GameObject target, float duration, float intensity)
     {
-        Log.Info("Frost apply to " + Name);
+        if (Combat.Trace) Log.Info("Frost apply to " + target.Name);
         _slowIntensity = MathF.Min(intensity, MAX_SLOW_CAP);
-        var unit = GameObject.GetComponent<UnitStateMachine>();
+        var unit = FindUnit(target);
         if (unit == null || unit.gun == null)
         {
-            GameObject.Destroy(this);
+            RemoveDebuff();
             return;
         }
         _targetGun = unit.gun;
         _originalGunInterval = _targetGun.interval;
         _targetGun.interval = _originalGunInterval / (1f - _slowIntensity);
-        _applied = true;
-        var particles = ObjectPooler.Instance?.Pull(FrostParticleTag);
-        if (particles != null)
+        _active = true;
+        _frostParticleInstance = ObjectPooler.Instance?.Pull(ParticleTag, target.Transform.Position);
+        if (_frostParticleInstance != null)
         {
-            _frostParticleInstance = particles;
-            particles.Transform.SetParent(Transform, false);
-            particles.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-            particles.Transform.LocalScale = System.Numerics.Vector3.One;
+            var tf = _frostParticleInstance.Transform;
+            tf.SetParent(target.Transform, false);
+            tf.LocalPosition = System.Numerics.Vector3.Zero;
+            tf.LocalScale = System.Numerics.Vector3.One;
         }
-        _removal = GameRoutine.WaitSeconds(duration, _remove ??= RemoveDebuff);
+        _remaining = duration;
     }
 
-    public void RefreshDuration(float duration)
+    static UnitStateMachine? FindUnit(GameObject target)
     {
-        GameRoutine.StopRoutine(_removal);
-        _removal = GameRoutine.WaitSeconds(duration, _remove ??= RemoveDebuff);
+        var unit = target.GetComponent<UnitStateMachine>();
+        if (unit != null) return unit;
+        var col = target.GetComponent<Engine.Physics.Collider>();
+        IHitAble? h = col != null ? UnitsController.GetHitAble(col) : null;
+        return h?.Unit;
+    }
+
+    public void RefreshDuration(float duration) => _remaining = duration;
+
+    protected override void OnFrame()
+    {
+        if (!_active) return;
+        _remaining -= Time.DeltaTime;
+        if (_remaining <= 0f) RemoveDebuff();
+    }
+
+    protected override void OnDisabled()
+    {
+        // A unit that dies or goes back to its pool loses its slow with it.
+        if (_active) Restore();
     }
 
     public void RemoveDebuff()
     {
-        GameRoutine.StopRoutine(_removal);
-        _removal = null;
-        Restore();
-        GameObject.Destroy(this);
+        if (_active) Restore();
+        Enabled = false;
     }
-
-    protected override void OnDestroyed() => Restore();
 
     void Restore()
     {
-        if (!_applied) return;
-        _applied = false;
+        _active = false;
         if (_targetGun != null) _targetGun.interval = _originalGunInterval;
+        _targetGun = null;
         if (_frostParticleInstance != null && _frostParticleInstance.IsAlive) _frostParticleInstance.SetActive(false);
         _frostParticleInstance = null;
     }

@@ -333,7 +333,7 @@ public abstract class UnitStateMachine : EntityStateManager, IHitAble, IPoolItem
         switch (attackType)
         {
             case AttackType.Laser:
-                Log.Info("take damage from laser " + Name);
+                if (Combat.Trace) Log.Info("take damage from laser " + Name);
                 PlayHitEffect(attackerPos, parent: false);
                 break;
             case AttackType.Bullet:
@@ -362,7 +362,7 @@ public abstract class UnitStateMachine : EntityStateManager, IHitAble, IPoolItem
     public virtual void TakeDamageFromBullet(Bullet bullet, bool destroyBullet)
     {
         if (destroyBullet) bullet.Deactivate(false, VfxType.Blood);
-        bullet.RaiseDealtDamage();
+        bullet.onDealtDamage?.Invoke(bullet);
         TakeDamage(AttackType.Bullet, bullet.damageType, bullet.Damage, bullet.Transform.Position);
     }
 

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Scripts_.Interfaces_;
 using Scripts_.Managers_;
+using Scripts_.Managers_.Onboard_;
 using Scripts_.Save_;
 
 namespace Game.Tests.Scenes;
@@ -128,6 +129,8 @@ public sealed class ClickControllerTests : InputFixture
         Frames(1);
         int droneEvents = 0;
         _controller.onDroneClicked += () => droneEvents++;
+        // The battle onboarding's rule: barrels answer once its oil hint has been shown.
+        BattleOnboardingGate.BarrelTapCheck = static () => PlayerSave.ShowedOilOnboard;
         PlayerSave.ShowedOilOnboard = false;
         Pointer(Centre, true);
         Frames(1);
@@ -139,6 +142,16 @@ public sealed class ClickControllerTests : InputFixture
         Assert.Equal(["click"], slot.Calls);
 
         PlayerSave.ShowedOilOnboard = true;
+        Hold(1, 1.0 / 60.0);
+        Assert.Equal(["click"], barrel.Calls);
+    }
+
+    [Fact]
+    public void Without_the_battle_onboarding_a_barrel_answers_as_for_a_player_past_the_lessons()
+    {
+        var barrel = Target("barrel", Vector2.Zero, 2f, ClickAbleType.DroneObject);
+        Frames(1);
+        PlayerSave.ShowedOilOnboard = false;
         Hold(1, 1.0 / 60.0);
         Assert.Equal(["click"], barrel.Calls);
     }

@@ -8,7 +8,12 @@ namespace Game.Tests.Units;
 
 public sealed class FrostAndAreaTests : DeckFixture
 {
-    sealed class TestBullet : Bullet { }
+    sealed class TestBullet : Bullet
+    {
+        public override BulletType Type => BulletType.None;
+        public override string BulletKey => "TestBullet";
+        public override void SetSpeed(float value) { }
+    }
 
     [Theory]
     // intensity, fire interval while slowed (the unslowed interval is 1 s)
@@ -20,7 +25,7 @@ public sealed class FrostAndAreaTests : DeckFixture
         var unit = Place(SlotAt(0, 0), UnitType.Rifle);
         FrostDebuff.Apply(unit.GameObject, 1f, intensity);
         Assert.Equal(slowed, unit.gun!.interval, 3);
-        Assert.True(RunUntil(() => unit.GetComponent<FrostDebuff>() == null, 90));
+        Assert.True(RunUntil(() => unit.GetComponent<FrostDebuff>() is not { IsSlowing: true }, 90));
         Assert.Equal(1f, unit.gun.interval, 3);
     }
 
@@ -33,9 +38,9 @@ public sealed class FrostAndAreaTests : DeckFixture
         FrostDebuff.Apply(unit.GameObject, 1f, 0.9f);
         Assert.Equal(2f, unit.gun!.interval, 3);
         Frames(30); // past the first slow's end
-        Assert.NotNull(unit.GetComponent<FrostDebuff>());
+        Assert.True(unit.GetComponent<FrostDebuff>()!.IsSlowing);
         Assert.Equal(2f, unit.gun.interval, 3);
-        Assert.True(RunUntil(() => unit.GetComponent<FrostDebuff>() == null, 60));
+        Assert.True(RunUntil(() => unit.GetComponent<FrostDebuff>() is not { IsSlowing: true }, 60));
         Assert.Equal(1f, unit.gun.interval, 3);
     }
 
@@ -45,7 +50,8 @@ public sealed class FrostAndAreaTests : DeckFixture
         var crate = new GameObject("crate");
         FrostDebuff.Apply(crate, 1f, 0.5f);
         Frames(1);
-        Assert.Null(crate.GetComponent<FrostDebuff>());
+        // The switched-off component may stay for the next slow; nothing slows the crate.
+        Assert.False(crate.GetComponent<FrostDebuff>()?.IsSlowing ?? false);
     }
 
     [Theory]

@@ -173,4 +173,28 @@ internal static class BattleSounds
         }
         return s;
     }
+
+    /// <summary>The drone's drill biting into a barrel: a gritty whine that rises, chattering.</summary>
+    public static float[] Drill()
+    {
+        float len = 1.5f;
+        var whine = LowPass2(SynthKit.Tone(Waveform.Saw, 620f, 900f, len, 0.35f), 2400f);
+        var grit = Burst(len, 10f, 4411, 5200f, 900f, holdHz: 9000f, amplitude: 0.45f);
+        var s = Mix(whine, grit);
+        Tremolo(s, 22f, 0.55f); // the bit catching and slipping
+        return SynthKit.Adsr(s, 0.05f, 0.1f, 0.9f, 0.3f);
+    }
+
+    /// <summary>Frenzy: a war horn stab over a drum hit, rising.</summary>
+    public static float[] FrenzyRoar()
+    {
+        var horn = LowPass2(Mix(SynthKit.Tone(Waveform.Saw, 196f, 247f, 0.55f, 0.5f), SynthKit.Tone(Waveform.Square, 294f, 370f, 0.55f, 0.25f)), 1800f);
+        horn = SynthKit.Adsr(horn, 0.03f, 0.12f, 0.7f, 0.25f);
+        var drum = Thump(140f, 55f, 0.35f, 0.09f, 0.9f);
+        return SynthKit.MixAt(drum, horn, 0.02f, 0.8f);
+    }
+
+    /// <summary>An ability charged: a quick bright rising pair.</summary>
+    public static float[] AbilityReady() =>
+        Sequence(0.07f, Bell(N(E6), 0.18f, 0.55f, 0.05f), Bell(N(A6), 0.3f, 0.6f, 0.09f));
 }

@@ -86,6 +86,9 @@ internal static class SoundCatalog
         One(SoundNames.DroneWhirr, Fx, BattleSounds.DroneWhirr);
         One(SoundNames.ShipCannonVolley, Fx, BattleSounds.ShipCannonVolley);
         One(SoundNames.BomberFlyBy, Fx, BattleSounds.BomberFlyBy);
+        One(SoundNames.Drill, Fx, BattleSounds.Drill);
+        One(SoundNames.FrenzyRoar, Fx, BattleSounds.FrenzyRoar);
+        One(SoundNames.AbilityReady, Fx, BattleSounds.AbilityReady);
         return r;
     }
 }

@@ -54,6 +54,9 @@ public static class SoundNames
     public const string DroneWhirr = "Drone_Whirr";
     public const string ShipCannonVolley = "Ship_Cannon_Volley";
     public const string BomberFlyBy = "Bomber_FlyBy";
+    public const string Drill = "Drill";
+    public const string FrenzyRoar = "Frenzy_Roar";
+    public const string AbilityReady = "Ability_Ready";
 
     /// <summary>The name of a battle effect kind's sound: "Sfx_" and the kind's member name ("Sfx_Coin").</summary>
     public static string ForSfx(string sfxTypeName) => "Sfx_" + sfxTypeName;

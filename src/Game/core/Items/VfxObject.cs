@@ -16,8 +16,10 @@ public class VfxObject : Behaviour, IPoolItem
     public float activeDuration = 1f;
     public ParticleSystem? ps;
 
-    Routine? _deactivateRoutine;
-    Action? _deactivate;
+    // The pending deactivation, counted down each frame: effects play on every hit, and a routine
+    // per play would allocate.
+    float _remaining;
+    bool _pending;
 
     public string ItemNameInPool => GetNameInPool(type);
 
@@ -30,8 +32,8 @@ public class VfxObject : Behaviour, IPoolItem
     /// <summary>Plays the effect and schedules its deactivation after <see cref="activeDuration"/>.</summary>
     public void PlayAutoDeactivate()
     {
-        if (_deactivateRoutine != null) GameRoutine.StopRoutine(_deactivateRoutine);
-        _deactivateRoutine = GameRoutine.WaitSeconds(activeDuration, _deactivate ??= Deactivate);
+        _remaining = activeDuration;
+        _pending = true;
         if (ps != null)
         {
             ps.GameObject.SetActive(true);
@@ -42,13 +44,21 @@ public class VfxObject : Behaviour, IPoolItem
     /// <summary>Frees the effect now.</summary>
     public void Deactivate()
     {
-        if (_deactivateRoutine != null)
-        {
-            GameRoutine.StopRoutine(_deactivateRoutine);
-            _deactivateRoutine = null;
-        }
+        _pending = false;
         GameObject.SetActive(false);
     }
+
+    /// <summary>Whether a deactivation is scheduled.</summary>
+    public bool DeactivationPending => _pending;
+
+    protected override void OnFrame()
+    {
+        if (!_pending) return;
+        _remaining -= Time.DeltaTime;
+        if (_remaining <= 0f) Deactivate();
+    }
+
+    protected override void OnDisabled() => _pending = false;
 
     static string[] BuildKeys()
     {

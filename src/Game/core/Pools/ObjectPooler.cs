@@ -40,6 +40,16 @@ public sealed class ObjectPooler : SingletonDontDestroy<ObjectPooler>
         for (int i = 0; i < PoolableTypes.Count; i++) Register(PoolableTypes[i]);
     }
 
+    /// <summary>Adds a kind after creation (a scene that brings its own effects); a tag already known is left as it is.</summary>
+    public void AddType(PoolableType type)
+    {
+        if (type.Template == null) return;
+        var tag = string.IsNullOrEmpty(type.SortingTag) ? type.Template.Name : type.SortingTag;
+        if (TagTypeLookup != null && TagTypeLookup.ContainsKey(tag)) return;
+        PoolableTypes.Add(type);
+        if (TagTypeLookup != null) Register(type);
+    }
+
     void Register(PoolableType type)
     {
         if (type.Template == null)

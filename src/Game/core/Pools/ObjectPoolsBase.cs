@@ -18,11 +18,33 @@ public abstract class ObjectPoolsBase<T> : Behaviour where T : Component, IPoolI
 
     /// <summary>One sub-pool per template; filled by the scene set-up before creation.</summary>
     public List<Pool> pools = new();
+    bool _created;
 
     protected override void OnCreate()
     {
         Instance = this;
+        _created = true;
         for (int i = 0; i < pools.Count; i++) pools[i].Init(Transform);
+    }
+
+    /// <summary>Adds a sub-pool for <paramref name="template"/>; a pool already created fills it at
+    /// once, so scene set-ups that come later (the battle's projectiles, effects) can add theirs.
+    /// A key the pool already has is left as it is.</summary>
+    public void AddPool(Template template)
+    {
+        var pool = new Pool(template);
+        if (!_created)
+        {
+            pools.Add(pool);
+            return;
+        }
+        pool.Init(Transform);
+        if (pool.Key == null || GetPool(pool.Key) != null)
+        {
+            for (int i = 0; i < pool.poolItems.Count; i++) GameObject.Destroy(pool.poolItems[i].GameObject);
+            return;
+        }
+        pools.Add(pool);
     }
 
     /// <summary>The element for <paramref name="itemName"/>, placed and active; empty for an unknown key.</summary>

@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.UI;
 using Scripts_.General_;
 using Scripts_.Interfaces_;
+using Scripts_.Managers_.Onboard_;
 using Scripts_.Save_;
 using Scripts_.Statics_;
 
@@ -127,7 +128,7 @@ public sealed class ClickController : SingletonInScene<ClickController>
         {
             var col = hits[i].Collider;
             if (col == null || !ClickAblesMap.TryGetValue(col, out var target)) continue;
-            if (target.Type == ClickAbleType.DroneObject && !PlayerSave.ShowedOilOnboard) continue;
+            if (target.Type == ClickAbleType.DroneObject && !BattleOnboardingGate.CanTapBarrel) continue;
             if (target.IsClickAble) target.Clicked();
         }
         Array.Clear(hits);

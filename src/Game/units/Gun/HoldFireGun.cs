@@ -1,3 +1,4 @@
+using System.Numerics;
 using Scripts_.General_;
 
 namespace Scripts_.Units_.Gun_;
@@ -15,4 +16,5 @@ public sealed class HoldFireGun : Gun
     public override bool IsLaserGun => isLaser;
     public override VfxType MuzzleFlash => VfxType.PistolFlash;
     public override GunType GunType => kind;
+    public override Vector3 LocalBack => PivotBack;
 }
