@@ -20,6 +20,8 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     /// <summary>The moment the built-in player ends the run at (cards, fight, chest, rewards); null plays to the end.</summary>
     public string? AutoplayStopAt { get; init; }
+    /// <summary>Battles the built-in player plays in a row before the run ends.</summary>
+    public int AutoplayBattles { get; init; } = 1;
     /// <summary>Design data folder instead of the one next to the executable (modding, tests).</summary>
     public string? DesignDir { get; init; }
     /// <summary>Window size at start (width, height); 0 keeps the default portrait size.</summary>

@@ -80,6 +80,9 @@ public static class BattleRecord
         Outcome = win ? "win" : "lose";
         _endTime = Time.TimeSinceStart;
         _wallEnd = System.Diagnostics.Stopwatch.GetTimestamp();
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "Battle of level {0} (chapter {1}) {2}: {3:0.0} s of game time in {4:0.000} s, {5:0} times real time",
+            LevelBefore, ChapterBefore, Outcome, GameTime, WallSeconds, WallSeconds > 0 ? GameTime / WallSeconds : 0));
     }
 
     /// <summary>Folds one event into the digest; events after the end do not count.</summary>

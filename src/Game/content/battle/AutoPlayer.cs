@@ -28,14 +28,17 @@ public sealed class AutoPlayer : Behaviour
     bool _admired;
 
     /// <summary>Makes the run's built-in player (once); it outlives scene changes.</summary>
-    public static void Ensure(string? stopAt = null)
+    public static void Ensure(string? stopAt = null, int battles = 1)
     {
         if (_instance is { IsAlive: true }) return;
         var go = new GameObject("AutoPlayer");
         GameObject.DontDestroyOnLoad(go);
         _instance = go.AddComponent<AutoPlayer>();
         _instance._stopAt = stopAt;
+        _instance._battlesLeft = Math.Max(1, battles);
     }
+
+    int _battlesLeft = 1;
 
     string? _stopAt;
     float _fightSeconds;
@@ -58,8 +61,17 @@ public sealed class AutoPlayer : Behaviour
         {
             if (_battleSeen)
             {
-                Application.Quit();
-                return;
+                _battleSeen = false;
+                _battlesLeft--;
+                if (_battlesLeft <= 0)
+                {
+                    Application.Quit();
+                    return;
+                }
+                _menuPlayed = false;
+                _wait = 0f;
+                _fightSeconds = 0f;
+                _admired = false;
             }
             if (!_menuPlayed && UIManager.Instance is { IsStarted: true } && !UIManager.InputBlocked)
             {

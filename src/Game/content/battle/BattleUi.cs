@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Scripts_.Fx_;
 using Scripts_.GameManager_;
 using Scripts_.Meta_;
 using Scripts_.Save_;
@@ -207,7 +208,11 @@ public static class BattleUi
 
         var chestGroupRect = ContentUi.Stretch("ChestGroup", panel.Transform);
         reward.chestPanelCanvasGroup = chestGroupRect.GameObject.AddComponent<CanvasGroup>();
+        var glow = ContentUi.Rect("ChestGlow", chestGroupRect.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(700, 700));
+        ContentUi.Box(glow, ContentUi.Secondary.WithAlpha(0.18f), 350f).RaycastTarget = false;
         var chest = ContentUi.Rect("ChestButton", chestGroupRect.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(560, 490));
+        // It breathes while it waits: the one thing on the screen to tap.
+        chest.GameObject.AddComponent<Breathe>();
         var chestImage = chest.GameObject.AddComponent<Image>();
         chestImage.Sprite = UiRewardPanel.ChestClosedSprite;
         chestImage.PreserveAspect = true;
