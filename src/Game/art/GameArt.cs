@@ -23,5 +23,6 @@ public static class GameArt
         CombatArt.Register(lib);
         AbilityArt.Register(lib);
         LevelArt.Register(lib);
+        OnboardArt.Register(lib);
     }
 }
