@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Scripts_.General_;
 using Scripts_.Managers_;
+using Scripts_.Managers_.Onboard_;
 using Scripts_.Managers_.Pools_;
 using Scripts_.Ship_.Ability_;
 using Scripts_.Ship_.Drone_;
@@ -35,10 +36,12 @@ public sealed class AbilityPilot : Behaviour
     protected override void OnFrame()
     {
         if (!AbilityUiController.IsCharging) return;
-        _wait -= Time.DeltaTime;
+        // Real time: the lessons pause the game while the hand points.
+        _wait -= Time.UnscaledDeltaTime;
         if (_wait > 0f) return;
         var abilities = AbilitiesController.Current;
         if (abilities == null) return;
+        if (FollowHand(abilities)) return;
 
         var button = AbilityUiController.Instance?.shipAbility;
         if (button != null && button.IsActive && button.GameObject.ActiveInHierarchy)
@@ -60,6 +63,47 @@ public sealed class AbilityPilot : Behaviour
             barrel.Clicked();
             _wait = ThinkSeconds;
         }
+    }
+
+    /// <summary>While a lesson shows, only what its hand points at: the ship-ability button, the
+    /// enemy for the captain's strike, the oil barrel. True when a lesson is showing.</summary>
+    bool FollowHand(AbilitiesController abilities)
+    {
+        var guide = GameplayOnboardStateMachine.Instance;
+        if (guide == null) return false;
+        var hand = guide.mainHand;
+        bool handUp = hand != null && hand.IsShown && hand.IsAutoClicking;
+        if (guide.ShowOilState.IsInState && !guide.ShowOilState.GuideFinished)
+        {
+            if (handUp && NearestBarrel(guide.ShowOilState.OilPosition) is { } barrel && ClickController.Instance is { } clicks)
+            {
+                clicks.TapBarrel(barrel);
+                _wait = ThinkSeconds;
+            }
+            return true;
+        }
+        var ship = guide.ShipAbilityState;
+        if (ship.IsInState && ship.Activated && !ship.AbilityClicked)
+        {
+            var button = AbilityUiController.Instance?.shipAbility;
+            if (handUp && button != null && hand!.Target == button.Transform)
+            {
+                button.Clicked();
+                _wait = ThinkSeconds;
+            }
+            return true;
+        }
+        var captain = guide.CaptainAbilityState;
+        if (captain.IsInState && captain.Activated && !captain.Executed)
+        {
+            if (handUp)
+            {
+                AbilitiesController.TryExecuteCaptainAbility(captain.TargetWorld);
+                _wait = ThinkSeconds;
+            }
+            return true;
+        }
+        return false;
     }
 
     /// <summary>The enemy in view with the most other enemies within <paramref name="radius"/>; of

@@ -1,6 +1,7 @@
 using Engine;
 using Scripts_.Managers_;
 using Scripts_.Managers_.GameState_;
+using Scripts_.Managers_.Onboard_;
 using Scripts_.Ship_;
 using Scripts_.Scene_;
 using Scripts_.General_;
@@ -39,6 +40,14 @@ public sealed class AutoPlayer : Behaviour
     }
 
     int _battlesLeft = 1;
+    int _guidedExtra;
+    public const int MaxGuidedBattles = 4;
+
+    /// <summary>The saved lesson step is still inside the guided battles.</summary>
+    public static bool GuidedBattlesUnfinished =>
+        (GameData.DesignData?.hasOnboard ?? true) && Scripts_.Save_.PlayerSave.OnboardState is
+            GameplayOnboardState.ChooseUnit or GameplayOnboardState.MergeUnit or GameplayOnboardState.ClickOnPlay
+            or GameplayOnboardState.ShipAbility or GameplayOnboardState.CaptainAbility;
 
     string? _stopAt;
     float _fightSeconds;
@@ -62,7 +71,9 @@ public sealed class AutoPlayer : Behaviour
             if (_battleSeen)
             {
                 _battleSeen = false;
-                _battlesLeft--;
+                // The guided first battles come on top of the battles asked for (a few at most).
+                if (GuidedBattlesUnfinished && _guidedExtra < MaxGuidedBattles) _guidedExtra++;
+                else _battlesLeft--;
                 if (_battlesLeft <= 0)
                 {
                     Application.Quit();
@@ -85,7 +96,8 @@ public sealed class AutoPlayer : Behaviour
         var flow = PlayerService.GameStateMachine;
         if (flow == null) return;
         _battleSeen = true;
-        _wait -= Time.DeltaTime;
+        // Real time: a lesson pauses the game and still waits for this player's tap.
+        _wait -= Time.UnscaledDeltaTime;
         if (_wait > 0f) return;
 
         if (!flow.IsPreparation && !flow.IsEndGame)
@@ -105,12 +117,19 @@ public sealed class AutoPlayer : Behaviour
         if (panel != null && panel.IsWaitingForPick && CardsShown(panel))
         {
             if (StopAt("cards")) return;
-            var best = BestCard(panel, ship);
+            // A guided row: the hand's card (the first; the others are covered).
+            var best = GuidedRow ? panel.activeCards[0] : BestCard(panel, ship);
             if (best != null)
             {
                 best.OnCardClicked();
                 Think();
             }
+            return;
+        }
+        if (MergeLessonWaiting)
+        {
+            // The hand drags one twin onto the other: do as it shows.
+            if (ship.TryMerge()) Think();
             return;
         }
         if (!UiManager.IsPreparationUiShown) return;
@@ -124,6 +143,11 @@ public sealed class AutoPlayer : Behaviour
     }
 
     void Think() => _wait = ThinkSeconds;
+
+    /// <summary>The card row is a lesson's: the other cards are blocked.</summary>
+    static bool GuidedRow => GameplayOnboardStateMachine.Instance is { otherUnitsBlocker: { ActiveSelf: true } } guide && guide.ChooseUnitState.IsInState;
+
+    static bool MergeLessonWaiting => GameplayOnboardStateMachine.Instance is { } guide && guide.MergeUnitState.IsInState && !guide.MergeUnitState.MergeHappened;
 
     static bool CardsShown(UiTripleChoicePanel panel)
     {

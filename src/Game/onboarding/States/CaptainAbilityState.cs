@@ -19,12 +19,15 @@ public sealed class CaptainAbilityState : OnboardState
     bool _abilityClicked;
     bool _executed;
     Vector3 _targetCanvasPos;
+    Vector3 _targetWorld;
     Routine? _watch;
     readonly Action _afterPopIn;
 
     public bool Activated => _activated;
     public bool Executed => _executed;
     public bool AbilityClicked => _abilityClicked;
+    /// <summary>The enemy the hand taps, in the world.</summary>
+    public Vector3 TargetWorld => _targetWorld;
 
     public CaptainAbilityState(GameplayOnboardStateMachine machine) : base(machine) => _afterPopIn = AfterPopIn;
 
@@ -60,7 +63,7 @@ public sealed class CaptainAbilityState : OnboardState
     {
         base.StartGuidingPlayer(waitUntil);
         var ship = PlayerService.PlayerShipStateMachine;
-        if (ship != null && OnboardTargets.TryFirstInRange(ship, out var world)) OnboardMachine.TryCanvasPoint(world, out _targetCanvasPos);
+        if (ship != null && OnboardTargets.TryFirstInRange(ship, out _targetWorld)) OnboardMachine.TryCanvasPoint(_targetWorld, out _targetCanvasPos);
         CanShowUi = true;
         PlayerService.IsGamePaused = true;
         var m = OnboardMachine;

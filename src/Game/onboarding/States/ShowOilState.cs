@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Scripts_.Managers_;
+using Scripts_.Statics_;
 
 namespace Scripts_.Managers_.Onboard_.States_;
 
@@ -34,6 +35,7 @@ public sealed class ShowOilState : OnboardState
 
     public override void Enter()
     {
+        Log.Info("Onboard: oil barrel".Color(LogColor.cyan));
         _guideFinished = false;
         _clicks = ClickController.Instance;
         if (_clicks != null) _clicks.onDroneClicked += _onDroneClicked;
