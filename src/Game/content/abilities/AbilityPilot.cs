@@ -22,6 +22,7 @@ public sealed class AbilityPilot : Behaviour
 
     static AbilityPilot? _instance;
     float _wait;
+    float _handUpFor;
 
     public static void Ensure()
     {
@@ -73,6 +74,13 @@ public sealed class AbilityPilot : Behaviour
         if (guide == null) return false;
         var hand = guide.mainHand;
         bool handUp = hand != null && hand.IsShown && hand.IsAutoClicking;
+        // The hand is looked at a moment before doing as it shows.
+        if (!handUp) _handUpFor = 0f;
+        else if (_handUpFor < ThinkSeconds * 2f)
+        {
+            _handUpFor += Time.UnscaledDeltaTime;
+            handUp = false;
+        }
         if (guide.ShowOilState.IsInState && !guide.ShowOilState.GuideFinished)
         {
             if (handUp && NearestBarrel(guide.ShowOilState.OilPosition) is { } barrel && ClickController.Instance is { } clicks)

@@ -96,6 +96,7 @@ public sealed class AutoPlayer : Behaviour
         var flow = PlayerService.GameStateMachine;
         if (flow == null) return;
         _battleSeen = true;
+        if (_stopAt != null && _stopAt.StartsWith("lesson-", StringComparison.Ordinal) && StopAt(LessonShowing())) return;
         // Real time: a lesson pauses the game and still waits for this player's tap.
         _wait -= Time.UnscaledDeltaTime;
         if (_wait > 0f) return;
@@ -128,8 +129,8 @@ public sealed class AutoPlayer : Behaviour
         }
         if (MergeLessonWaiting)
         {
-            // The hand drags one twin onto the other: do as it shows.
-            if (ship.TryMerge()) Think();
+            // The hand drags one twin onto the other: once it has shown the way, do the same.
+            if (GameplayOnboardStateMachine.Instance?.mainHand is { IsPressed: true } && ship.TryMerge()) Think();
             return;
         }
         if (!UiManager.IsPreparationUiShown) return;
@@ -143,6 +144,20 @@ public sealed class AutoPlayer : Behaviour
     }
 
     void Think() => _wait = ThinkSeconds;
+
+    /// <summary>The lesson whose hand is up now, as a stop moment's name ("" when none).</summary>
+    public static string LessonShowing()
+    {
+        var guide = GameplayOnboardStateMachine.Instance;
+        if (guide == null) return "";
+        bool mainUp = guide.mainHand is { IsShown: true } hand && (hand.IsAutoClicking || hand.IsPressed);
+        if (guide.ShowOilState.IsInState && mainUp) return "lesson-oil";
+        if (guide.ShipAbilityState.IsInState && guide.ShipAbilityState.Activated && !guide.ShipAbilityState.AbilityClicked && mainUp) return "lesson-ship";
+        if (guide.CaptainAbilityState.IsInState && guide.CaptainAbilityState.Activated && !guide.CaptainAbilityState.Executed && mainUp) return "lesson-captain";
+        if (guide.MergeUnitState.IsInState && !guide.MergeUnitState.MergeHappened && mainUp && guide.mainHand!.IsPressed) return "lesson-merge";
+        if (GuidedRow && guide.chooseUnitHand is { IsShown: true, IsAutoClicking: true } && UiTripleChoicePanel.instance is { IsWaitingForPick: true } p && CardsShown(p)) return "lesson-choose";
+        return "";
+    }
 
     /// <summary>The card row is a lesson's: the other cards are blocked.</summary>
     static bool GuidedRow => GameplayOnboardStateMachine.Instance is { otherUnitsBlocker: { ActiveSelf: true } } guide && guide.ChooseUnitState.IsInState;
