@@ -65,7 +65,7 @@ public static class OnboardingUi
 
         (guide.captainHeadTf, guide.guideAbilityTf) = Speech("ShipAbility", root, head, new Vector2(170, 700), missiles ? MissilesText : CannonsText);
         (guide.captainHeadTfForCaptainAbility, guide.guideCaptainAbilityTf) = Speech("CaptainAbility", root, head, new Vector2(170, 560), frenzy ? FrenzyText : B2Text);
-        (guide.captainHeadTfForOil, guide.guideOilTf) = Speech("Oil", root, head, new Vector2(170, 560), OilText);
+        (guide.captainHeadTfForOil, guide.guideOilTf) = Speech("Oil", root, head, new Vector2(170, 1450), OilText);
 
         // The first card of the row is the one to pick; the others are covered.
         var container = FindChild(gameRoot, "CardContainer");
@@ -92,7 +92,7 @@ public static class OnboardingUi
         {
             var point = new GameObject("HandPoint", play);
             point.AddComponent<RectTransform>().SizeDelta = Vector2.Zero;
-            point.Transform.LocalPosition = new Vector3(150f, -30f, 0f);
+            point.Transform.LocalPosition = new Vector3(150f, 10f, 0f);
             guide.goBtn = point.Transform;
         }
 

@@ -75,6 +75,7 @@ public sealed class CaptainAbilityState : OnboardState
             button.GameObject.SetActive(true);
         }
         m.guideCaptainAbilityBg?.SetActive(true);
+        KeepClearOf(m.captainHeadTfForCaptainAbility, m.guideCaptainAbilityTf, _targetCanvasPos);
         PopIn(m.captainHeadTfForCaptainAbility, m.guideCaptainAbilityTf, _afterPopIn);
     }
 

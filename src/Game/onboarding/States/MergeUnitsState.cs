@@ -100,6 +100,7 @@ public sealed class MergeUnitsState : OnboardState
             if (!Demonstrating) break;
             hand.Release();
             yield return _pause;
+            if (!Demonstrating) break;
             hand.GameObject.SetActive(false);
             yield return _pause;
         }
@@ -110,6 +111,8 @@ public sealed class MergeUnitsState : OnboardState
     {
         if (_mergeHappened) return;
         _mergeHappened = true;
+        _demo?.Stop();
+        _demo = null;
         var m = OnboardMachine;
         m.mainHand?.GoHome();
         m.otherUnitsBlocker?.SetActive(false);

@@ -62,6 +62,18 @@ public abstract class OnboardState : EntityState
         if (then != null) seq.OnComplete(then);
     }
 
+    /// <summary>Moves the portrait and its bubble to the half of the screen away from a canvas
+    /// point, so they never hide what the hand points at.</summary>
+    protected static void KeepClearOf(GameObject? portrait, GameObject? bubble, Vector3 canvasPoint)
+    {
+        if (portrait == null || bubble == null) return;
+        float h = Screen.Height;
+        float wantY = canvasPoint.Y > h * 0.5f ? h * 0.2f : h * 0.76f;
+        float dy = wantY - portrait.Transform.Position.Y;
+        portrait.Transform.Position += new Vector3(0f, dy, 0f);
+        bubble.Transform.Position += new Vector3(0f, dy, 0f);
+    }
+
     /// <summary>The portrait and the bubble shrink away and hide (real time).</summary>
     protected static void PopOut(GameObject? portrait, GameObject? bubble)
     {
