@@ -38,10 +38,26 @@ public static class OnboardTargets
         return n;
     }
 
-    public static bool TryFirstInRange(ShipStateMachine ship, out Vector3 point)
+    /// <summary>The first target in range that shows well inside the screen (a range reaches
+    /// past the top of the view), else the first one; <paramref name="visible"/> tells which.</summary>
+    public static bool TryFirstInRange(ShipStateMachine ship, out Vector3 point, out bool visible)
     {
         var points = InRange(ship);
         point = points.Count > 0 ? points[0] : default;
+        visible = false;
+        var cam = Scripts_.Managers_.CameraManager.MainCam;
+        if (cam == null) visible = points.Count > 0;
+        else
+            for (int i = 0; i < points.Count; i++)
+            {
+                var v = cam.WorldToViewportPoint(points[i]);
+                if (v.X < 0.08f || v.X > 0.92f || v.Y < 0.15f || v.Y > 0.85f) continue;
+                point = points[i];
+                visible = true;
+                break;
+            }
         return points.Count > 0;
     }
+
+    public static bool TryFirstInRange(ShipStateMachine ship, out Vector3 point) => TryFirstInRange(ship, out point, out _);
 }

@@ -59,12 +59,15 @@ public sealed class AbilityPilot : Behaviour
             return;
         }
         var drone = DroneStateMachine.Player;
-        if (drone != null && drone.CanWork && NearestBarrel(drone.Position) is { } barrel)
+        // Barrels wait for the oil lesson to show them, as a player's finger does.
+        if (drone != null && drone.CanWork && !OilLessonPending && NearestBarrel(drone.Position) is { } barrel)
         {
             barrel.Clicked();
             _wait = ThinkSeconds;
         }
     }
+
+    static bool OilLessonPending => GameplayOnboardStateMachine.Instance is { CanShowOilOnboard: true };
 
     /// <summary>While a lesson shows, only what its hand points at: the ship-ability button, the
     /// enemy for the captain's strike, the oil barrel. True when a lesson is showing.</summary>

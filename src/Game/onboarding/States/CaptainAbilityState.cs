@@ -47,7 +47,8 @@ public sealed class CaptainAbilityState : OnboardState
         {
             var flow = PlayerService.GameStateMachine;
             var ship = PlayerService.PlayerShipStateMachine;
-            if (flow != null && ship != null && flow.FightState.IsInState && OnboardTargets.CountInRange(ship, atOrBelowShip: false) > 1)
+            if (flow != null && ship != null && flow.FightState.IsInState && OnboardTargets.CountInRange(ship, atOrBelowShip: false) > 1
+                && OnboardTargets.TryFirstInRange(ship, out _, out bool onScreen) && onScreen)
             {
                 AbilitiesController.Current?.CaptainAbility.OwnerShip?.CaptainMachine?.MakeAbilityReady();
                 _activated = true;
@@ -75,7 +76,7 @@ public sealed class CaptainAbilityState : OnboardState
             button.GameObject.SetActive(true);
         }
         m.guideCaptainAbilityBg?.SetActive(true);
-        KeepClearOf(m.captainHeadTfForCaptainAbility, m.guideCaptainAbilityTf, _targetCanvasPos);
+        KeepClearOf(m.captainHeadTfForCaptainAbility, m.guideCaptainAbilityTf, _targetWorld);
         PopIn(m.captainHeadTfForCaptainAbility, m.guideCaptainAbilityTf, _afterPopIn);
     }
 

@@ -62,16 +62,23 @@ public abstract class OnboardState : EntityState
         if (then != null) seq.OnComplete(then);
     }
 
-    /// <summary>Moves the portrait and its bubble to the half of the screen away from a canvas
+    /// <summary>Reference heights (canvas units from the bottom) of a portrait low and high on the screen.</summary>
+    public const float LowPortraitY = 330f, HighPortraitY = 1450f;
+
+    /// <summary>Moves the portrait and its bubble to the half of the screen away from a world
     /// point, so they never hide what the hand points at.</summary>
-    protected static void KeepClearOf(GameObject? portrait, GameObject? bubble, Vector3 canvasPoint)
+    protected static void KeepClearOf(GameObject? portrait, GameObject? bubble, Vector3 world)
     {
-        if (portrait == null || bubble == null) return;
-        float h = Screen.Height;
-        float wantY = canvasPoint.Y > h * 0.5f ? h * 0.2f : h * 0.76f;
-        float dy = wantY - portrait.Transform.Position.Y;
-        portrait.Transform.Position += new Vector3(0f, dy, 0f);
-        bubble.Transform.Position += new Vector3(0f, dy, 0f);
+        var cam = CameraManager.MainCam;
+        if (portrait == null || bubble == null || cam == null) return;
+        var head = portrait.GetComponent<Engine.UI.RectTransform>();
+        var talk = bubble.GetComponent<Engine.UI.RectTransform>();
+        if (head == null || talk == null) return;
+        bool pointHigh = cam.WorldToViewportPoint(world).Y > 0.5f;
+        float y = pointHigh ? LowPortraitY : HighPortraitY;
+        float lift = talk.AnchoredPosition.Y - head.AnchoredPosition.Y;
+        head.AnchoredPosition = new Vector2(head.AnchoredPosition.X, y);
+        talk.AnchoredPosition = new Vector2(talk.AnchoredPosition.X, y + lift);
     }
 
     /// <summary>The portrait and the bubble shrink away and hide (real time).</summary>

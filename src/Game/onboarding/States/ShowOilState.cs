@@ -52,7 +52,7 @@ public sealed class ShowOilState : OnboardState
         if (button != null) button.Transform.LocalScale = Vector3.Zero;
         PlayerService.PlayerShipStateMachine?.oilGuideBg?.SetActive(true);
         var m = OnboardMachine;
-        if (m.TryCanvasPoint(_oilPos, out var p)) KeepClearOf(m.captainHeadTfForOil, m.guideOilTf, p);
+        KeepClearOf(m.captainHeadTfForOil, m.guideOilTf, _oilPos);
         PopIn(m.captainHeadTfForOil, m.guideOilTf, _afterPopIn);
     }
 
