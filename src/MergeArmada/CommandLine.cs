@@ -83,15 +83,22 @@ public static class CommandLine
         var level = new Option<int>("--level") { Description = $"Start at level N of the chapter (1 to {LevelsPerChapter}); sets the saved progress", HelpName = "N", CustomParser = r => Between(r, "--level", 1, LevelsPerChapter) };
         var chapter = new Option<int>("--chapter") { Description = $"Start in chapter C (1 to {MaxChapter}; level 1 unless --level says); sets the saved progress", HelpName = "C", CustomParser = r => Between(r, "--chapter", 1, MaxChapter) };
         var autoplay = new Option<bool>("--autoplay") { Description = "A built-in player makes the choices: a whole battle with no hands" };
-        var stopAt = new Option<string?>("--autoplay-stop-at") { Hidden = true, Description = "End the built-in player's run at a moment (cards, fight, chest, rewards, or a lesson: lesson-choose, lesson-merge, lesson-ship, lesson-captain, lesson-oil), for screenshots" };
-        stopAt.AcceptOnlyFromAmong("cards", "fight", "chest", "rewards", "lesson-choose", "lesson-merge", "lesson-ship", "lesson-captain", "lesson-oil");
+        var stopAt = new Option<string?>("--autoplay-stop-at") { Hidden = true, Description = "End the built-in player's run at a moment (cards, fight, approach, train, burning, chest, rewards, or a lesson: lesson-choose, lesson-merge, lesson-ship, lesson-captain, lesson-oil), for screenshots" };
+        stopAt.AcceptOnlyFromAmong("cards", "fight", "approach", "train", "burning", "chest", "rewards", "lesson-choose", "lesson-merge", "lesson-ship", "lesson-captain", "lesson-oil");
         var battles = new Option<int>("--autoplay-battles") { Hidden = true, Description = "The built-in player plays N battles in a row (the exit line reports the last)", HelpName = "N", CustomParser = r => Count(r, "--autoplay-battles", 1) };
 
         var designDir = new Option<string?>("--design-dir") { Hidden = true, Description = "Read the design data from DIR" };
         var windowSize = new Option<(int, int)>("--window-size") { Hidden = true, Description = "Open the window at WxH", CustomParser = WindowSize };
+        var noMerge = new Option<bool>("--autoplay-no-merge") { Hidden = true, Description = "The built-in player never merges (how far an unmerged deck gets)" };
+        var fightDeck = new Option<string?>("--fight-deck") { Description = "With --scene fight: the deck to fight with, e.g. Rifle:1,Shotgun:1 (kind:level, up to 12)", HelpName = "DECK" };
+        fightDeck.Validators.Add(r =>
+        {
+            var text = r.GetValueOrDefault<string?>();
+            if (text != null && Scripts_.Content_.FightScene.ParseDeck(text, out var error) == null) r.AddError("--fight-deck: " + error);
+        });
         var root = new RootCommand("Merge Armada: merge your crew, sail the river, win the battles.")
         {
-            headless, frames, screenshot, seed, dataDir, scene, mode, level, chapter, autoplay, stopAt, battles, designDir, windowSize,
+            headless, frames, screenshot, seed, dataDir, scene, mode, level, chapter, autoplay, stopAt, battles, noMerge, fightDeck, designDir, windowSize,
         };
 
         ParseResult result;
@@ -138,6 +145,8 @@ public static class CommandLine
             AutoplayBattles = Math.Max(1, result.GetValue(battles)),
             DesignDir = result.GetValue(designDir),
             WindowSize = result.GetValue(windowSize),
+            FightDeck = result.GetValue(fightDeck),
+            AutoplayNoMerge = result.GetValue(noMerge),
         };
     }
 }

@@ -14,6 +14,8 @@ public sealed class ExitReport
     public int? Chapter { get; set; }
     public int Frames { get; set; }
     public string? Outcome { get; set; }
+    /// <summary>Why the battle was given up as a fault, when it was.</summary>
+    public string? Fault { get; set; }
     public long? Coins { get; set; }
     public long? Gems { get; set; }
     public int Units { get; set; }
@@ -50,6 +52,7 @@ public sealed class ExitReport
             WriteOrNull(w, "chapter", Chapter);
             w.WriteNumber("frames", Frames);
             WriteOrNull(w, "outcome", Outcome);
+            if (Fault != null) w.WriteString("fault", Fault);
             WriteOrNull(w, "coins", Coins);
             WriteOrNull(w, "gems", Gems);
             w.WriteNumber("units", Units);

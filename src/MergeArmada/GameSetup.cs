@@ -27,7 +27,12 @@ public static class GameSetup
         {
             // The level layout's own check: a level that could not be built is refused here, not mid-battle.
             string? layout = Scripts_.Managers_.Level_.LevelLayoutCheck.Check(result.Content!.designData);
-            if (layout == null) return true;
+            if (layout == null)
+            {
+                // The captain records name their templates; every scene that shows a captain finds it there.
+                Scripts_.Content_.CaptainTemplates.ResolveInto(result.Content.shipData);
+                return true;
+            }
             Log.Error(layout);
             Console.Error.WriteLine(layout);
         }
@@ -48,6 +53,8 @@ public static class GameSetup
         ApplyStartProgress(options);
         Scripts_.Content_.GameScenes.Register();
         if (options.Autoplay) Scripts_.Content_.AutoPlayer.Ensure(options.AutoplayStopAt, options.AutoplayBattles);
+        Scripts_.Content_.AutoPlayer.NoMerge = options.AutoplayNoMerge;
+        Scripts_.Content_.FightScene.DeckOverride = options.FightDeck == null ? null : Scripts_.Content_.FightScene.ParseDeck(options.FightDeck, out _);
         return Scripts_.Content_.GameScenes.FirstSceneIndex(options.SceneGiven ? options.Scene : null, options.Mode);
     }
 
@@ -63,6 +70,12 @@ public static class GameSetup
         else if (options.Level > 0) Scripts_.Save_.PlayerSave.Level = options.Level;
         if (options.Chapter > 0 || options.Level > 0)
             Log.Info($"Starting at chapter {Scripts_.Save_.PlayerSave.ChapterLevel}, level {Scripts_.Save_.PlayerSave.Level}");
+        // A start past the first level is a player who has played the guided battles.
+        if ((options.Chapter > 1 || options.Level > 1) && Scripts_.Save_.PlayerSave.OnboardState != Scripts_.Managers_.Onboard_.GameplayOnboardState.None)
+        {
+            Scripts_.Save_.PlayerSave.OnboardState = Scripts_.Managers_.Onboard_.GameplayOnboardState.None;
+            Scripts_.Save_.PlayerSave.ShowedOilOnboard = true;
+        }
     }
 
     /// <summary>Fills in what the game knows at exit.</summary>
@@ -81,6 +94,7 @@ public static class GameSetup
         if (Scripts_.Managers_.BattleRecord.Started)
         {
             report.Outcome = Scripts_.Managers_.BattleRecord.Outcome ?? "unfinished";
+            report.Fault = Scripts_.Managers_.BattleRecord.Fault;
             report.Battle = new ExitReport.BattleFigures(
                 Scripts_.Managers_.BattleRecord.ChunksPassed, Scripts_.Managers_.BattleRecord.ChunksTotal,
                 Scripts_.Managers_.BattleRecord.LevelBefore, Scripts_.Managers_.BattleRecord.ChapterBefore,
@@ -97,5 +111,6 @@ public static class GameSetup
                 Scripts_.Ship_.Ability_.AbilitiesController.CaptainAbilitiesFired,
                 Scripts_.Ship_.Drone_.DroneStateMachine.OilCollected,
                 Scripts_.UI_.Gameplay_.DroneUiController.ExtraChoicesEarned);
+        if (options.Scene == "fight" && Scripts_.Content_.FightScene.Outcome != null) report.Outcome = Scripts_.Content_.FightScene.Outcome;
     }
 }

@@ -26,4 +26,8 @@ public sealed record LaunchOptions
     public string? DesignDir { get; init; }
     /// <summary>Window size at start (width, height); 0 keeps the default portrait size.</summary>
     public (int Width, int Height) WindowSize { get; init; }
+    /// <summary>The fight scene's deck ("Rifle:1,Shotgun:2"), or empty for its full deck.</summary>
+    public string? FightDeck { get; init; }
+    /// <summary>The built-in player never merges.</summary>
+    public bool AutoplayNoMerge { get; init; }
 }

@@ -136,9 +136,6 @@ public static class Program
     static bool LoadDesignData(LaunchOptions options, RaylibBackend? window)
     {
         var design = Task.Run(() => GameSetup.LoadDesignData(options.DesignDir));
-        // Every sound is synthesised off the main thread now, so the first play of each one in a
-        // battle costs the frame nothing.
-        _ = Task.Run(Scripts_.Audio_.Sounds_.SoundLibrary.Warm);
         window?.Open();
         if (!design.GetAwaiter().GetResult()) return false;
         Log.Info($"Design data loaded at {StartupSeconds():0.000} s");

@@ -15,6 +15,7 @@ public sealed class GameLoop
     readonly IClock _clock;
     readonly IBackend _backend;
     double _accumulator;
+    int _sceneChanges;
 
     public GameLoop(IClock clock, IBackend? backend = null)
     {
@@ -43,6 +44,13 @@ public sealed class GameLoop
         Time.TimeSinceStart += scaled;
 
         SceneManager.Update();
+        // A new scene starts its physics clock afresh: its steps fall on the same frames whatever
+        // ran before it, so a seeded battle plays the same in any run.
+        if (SceneManager.ChangeCount != _sceneChanges)
+        {
+            _sceneChanges = SceneManager.ChangeCount;
+            _accumulator = 0;
+        }
         _backend.PollInput();
         World.RunPendingStarts();
 
@@ -100,7 +108,6 @@ public sealed class GameLoop
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         int n = 0;
         int sceneLoads = SceneManager.ChangeCount;
-        int startUps = RunStats.StartUpMarks;
         int settledAt = RunStats.WarmUpFrames;
         while ((frames <= 0 || n < frames) && !QuitRequested)
         {
@@ -108,9 +115,8 @@ public sealed class GameLoop
             RunFrame();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             n++;
-            if (SceneManager.ChangeCount != sceneLoads || SceneManager.IsLoadingInBackground || RunStats.StartUpMarks != startUps)
+            if (SceneManager.ChangeCount != sceneLoads || SceneManager.IsLoadingInBackground)
             {
-                startUps = RunStats.StartUpMarks;
                 // A scene change (its background load included) settles for a while before its frames count as the steady state.
                 sceneLoads = SceneManager.ChangeCount;
                 settledAt = n - 1 + RunStats.WarmUpFrames;

@@ -10,15 +10,6 @@ public sealed class RunStats
     /// <summary>Frames after a scene change counted as its start-up: two seconds at sixty frames a second.</summary>
     public const int WarmUpFrames = 120;
 
-    /// <summary>How often a scene has said that it is still starting up.</summary>
-    public static int StartUpMarks { get; private set; }
-
-    /// <summary>
-    /// A scene's start-up that comes after its build, such as a battle's first card row two seconds
-    /// in: that frame and the warm-up frames after it count as start-up, not as the steady state.
-    /// </summary>
-    public static void MarkStartUp() => StartUpMarks++;
-
     public int Frames { get; internal set; }
     /// <summary>Wall-clock seconds of the whole run.</summary>
     public double Seconds { get; internal set; }

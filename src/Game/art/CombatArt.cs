@@ -22,8 +22,6 @@ internal static class CombatArt
         lib.Register("Splat", 96, 64, Splat, 64);
         lib.Register("Beam", 64, 64, Beam, 64, pivot: new Vector2(0f, 0.5f));
         lib.Register("Bolt", 256, 64, Bolt, 64, pivot: new Vector2(0f, 0.5f));
-        lib.Register("BarBack", 128, 32, c => { c.FillRoundedRect(0, 0, 128, 32, 12, Palette.Outline); c.FillRoundedRect(4, 4, 120, 24, 9, Color.Hex("#3A3F55")); }, 64);
-        lib.Register("BarFill", 64, 16, c => c.FillRect(0, 0, 64, 16, Fill.Linear(0, 0, Color.White, 0, 16, Color.Hex("#C8CCD6"))), 64, pivot: new Vector2(0f, 0.5f));
     }
 
     static void SniperRound(PixelCanvas c)

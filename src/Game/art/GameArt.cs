@@ -22,6 +22,7 @@ public static class GameArt
         BadgeArt.Register(lib);
         CombatArt.Register(lib);
         AbilityArt.Register(lib);
+        TrainArt.Register(lib);
         LevelArt.Register(lib);
         OnboardArt.Register(lib);
     }

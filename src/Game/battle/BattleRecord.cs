@@ -38,9 +38,27 @@ public static class BattleRecord
 
     public static string DigestText => Digest.ToString("x16");
 
+    /// <summary>A battle that has not ended after this much game time is a fault, not a long fight.</summary>
+    public const double MaxGameSeconds = 30 * 60;
+
+    /// <summary>Why the battle was given up as a fault; null while none was found.</summary>
+    public static string? Fault { get; private set; }
+
+    /// <summary>True (once) when the running battle has gone on past <see cref="MaxGameSeconds"/>:
+    /// the outcome becomes "fault" and the log says so.</summary>
+    public static bool CheckOverrun()
+    {
+        if (!Started || Ended || Fault != null || GameTime <= MaxGameSeconds) return false;
+        Fault = "the level did not end within 30 minutes of game time";
+        Outcome = "fault";
+        Engine.Log.Error(("Fault: " + Fault).Color(Scripts_.Statics_.LogColor.red));
+        return true;
+    }
+
     public static void Reset()
     {
         Started = Ended = false;
+        Fault = null;
         Outcome = null;
         ChunksPassed = ChunksTotal = 0;
         LevelBefore = ChapterBefore = GemsBefore = 0;

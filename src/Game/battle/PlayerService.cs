@@ -88,7 +88,9 @@ public sealed class PlayerService : SingletonInScene<PlayerService>
     public void StartBattle()
     {
         _playerShip = playerShip ?? (playerShipStateMachine != null ? new Scripts_.Content_.DeckShip(playerShipStateMachine) : null);
-        PowersController = new PowersLedger();
+        var powers = new PowersController();
+        powers.Init();
+        PowersController = powers;
         var spawn = GameStaticData.GameMode == GameMode.PVP ? pvpSpawnPointTf : pveSpawnPointTf;
         if (_playerShip != null && spawn != null) _playerShip.Transform.Position = spawn.Position;
 

@@ -23,33 +23,74 @@ public static class CombatContent
         var root = new GameObject("Combat", parent);
         using (World.Build())
         {
-            var bullets = BulletsPool.Instance is { IsAlive: true } b ? b : new GameObject("BulletsPool", root.Transform).AddComponent<BulletsPool>();
+            var bullets = new GameObject("BulletsPool", root.Transform).AddComponent<BulletsPool>();
             foreach (var t in BulletTemplates.All()) bullets.AddPool(t);
             foreach (var t in EnemyTemplates.Missiles()) bullets.AddPool(t);
-            if (UnitsPoolController.Instance is { IsAlive: true } units) EnemyTemplates.AddTo((UnitsPoolController)units);
+            new GameObject("AudioSourcePool", root.Transform).AddComponent<AudioSourcePool>().AddPool(AudioSourceTemplate);
+            BuildSfx(root.Transform);
+            root.AddComponent<Installer>();
+        }
+    }
 
-            var vfx = VfxPool.Instance is { IsAlive: true } v ? v : new GameObject("VfxPool", root.Transform).AddComponent<VfxPool>();
+    /// <summary>
+    /// Adds the battle's kinds to the scene's shared pools once every object of the scene exists
+    /// (a scene is built before any of it is created, so the pools cannot be found earlier); a pool
+    /// the scene lacks is made here. Runs before the battle starts, as it is set up before the hub.
+    /// </summary>
+    sealed class Installer : Behaviour
+    {
+        protected override void OnFirstActive()
+        {
+            var vfx = VfxPool.Instance is { IsAlive: true } v ? v : new GameObject("VfxPool", Transform).AddComponent<VfxPool>();
             foreach (var t in EffectTemplates.All()) vfx.AddPool(t);
 
-            var items = GeneralItemsPool.Instance is { IsAlive: true } g ? g : new GameObject("GeneralItemsPool", root.Transform).AddComponent<GeneralItemsPool>();
+            var items = GeneralItemsPool.Instance is { IsAlive: true } g ? g : new GameObject("GeneralItemsPool", Transform).AddComponent<GeneralItemsPool>();
             items.AddPool(AimMarker);
             items.AddPool(PowerOrb);
 
-            var sources = AudioSourcePool.Instance is { IsAlive: true } a ? a : new GameObject("AudioSourcePool", root.Transform).AddComponent<AudioSourcePool>();
-            sources.AddPool(AudioSourceTemplate);
-
-            var bars = (ObjectPoolsBase<Character_.WorldUi_.HealthBarUi>.Instance is { IsAlive: true } hb ? hb : (ObjectPoolsBase<Character_.WorldUi_.HealthBarUi>)new GameObject("HealthBarPools", root.Transform).AddComponent<HealthBarPools>());
-            bars.AddPool(WorldLabelTemplates.HealthBar);
-            var numbers = (ObjectPoolsBase<Character_.WorldUi_.FloatingText>.Instance is { IsAlive: true } ft ? ft : (ObjectPoolsBase<Character_.WorldUi_.FloatingText>)new GameObject("FloatingTextPools", root.Transform).AddComponent<FloatingTextPools>());
-            numbers.AddPool(WorldLabelTemplates.DamageNumber);
-
-            if (SfxController.Instance is not { IsAlive: true }) BuildSfx(root.Transform);
+            if (UnitsPoolController.Instance is { IsAlive: true } units) EnemyTemplates.AddTo((UnitsPoolController)units);
+            Prewarm(vfx);
+            TryRegister();
         }
-        var pooler = ObjectPooler.Instance;
-        if (pooler != null && pooler.IsAlive)
+
+        /// <summary>What a busy fight has in the air at once, made at the start instead of in its first seconds.</summary>
+        static void Prewarm(ObjectPoolsBase<VfxObject> vfx)
         {
+            var bullets = BulletsPool.Instance;
+            if (bullets != null)
+            {
+                bullets.Prewarm("RifleBullet", 48);
+                bullets.Prewarm("ShotgunBullet", 30);
+                bullets.Prewarm("SnipeBullet", 6);
+                bullets.Prewarm("FrostBullet", 6);
+                bullets.Prewarm("LightningBullet", 6);
+                bullets.Prewarm("rpg_Blue", 8);
+                bullets.Prewarm("TowerBullet", 12);
+                bullets.Prewarm("TankBullet", 8);
+                bullets.Prewarm("MissileTruckMissile", 24);
+            }
+            foreach (var kind in new[] { VfxType.PistolFlash, VfxType.ShotgunFlash, VfxType.ShotGun2, VfxType.Explosion_1, VfxType.Explosion_3,
+                         VfxType.Explosion_5, VfxType.DecalStone, VfxType.DecalMetal, VfxType.LaserRed, VfxType.Blood })
+                vfx.Prewarm(VfxObject.GetNameInPool(kind), 12);
+            AudioSourcePool.Instance?.Prewarm(AudioSourceObject.PoolName, 32);
+            ObjectPoolsBase<Character_.WorldUi_.FloatingText>.Instance?.Prewarm(Character_.WorldUi_.FloatingText.PoolName, 24);
+            ObjectPoolsBase<Character_.WorldUi_.HealthBarUi>.Instance?.Prewarm(Character_.WorldUi_.HealthBarUi.PoolName, 24);
+        }
+
+        // The run's pooler may come a few frames later (the profile brings it): keep asking until it is there.
+        protected override void OnFrame()
+        {
+            if (TryRegister()) Enabled = false;
+        }
+
+        static bool TryRegister()
+        {
+            var pooler = ObjectPooler.Instance;
+            if (pooler == null || !pooler.IsAlive || pooler.TagTypeLookup == null) return false;
             pooler.AddType(new PoolableType { TypeName = "FrostExplosion", Template = EffectTemplates.FrostExplosion, Max = 8, AutoExpand = true });
+            pooler.AddType(new PoolableType { TypeName = "LightningArc", Template = EffectTemplates.LightningArcTemplate, Max = 8, AutoExpand = true });
             pooler.AddType(new PoolableType { TypeName = "EnergyExplosionBlue", Template = EffectTemplates.EnergyExplosionBlue, Max = 8, AutoExpand = true });
+            return true;
         }
     }
 
@@ -87,8 +128,21 @@ public static class CombatContent
         return go;
     });
 
+    /// <summary>The sounds the battle's effects play by name: made with the scene, not on a fight's first blast.</summary>
+    static readonly string[] EffectSounds =
+    [
+        SoundNames.ExplosionSmall, SoundNames.ExplosionBig, SoundNames.ImpactWood, SoundNames.ImpactMetal,
+        SoundNames.ImpactStone, SoundNames.MissileLaunch, SoundNames.NovaLightning, SoundNames.EnergyExplosion,
+    ];
+
     static void BuildSfx(Transform parent)
     {
+        foreach (var name in EffectSounds)
+        {
+            if (SoundLibrary.HasGroup(name))
+                foreach (var member in SoundLibrary.GroupMembers(name)) SoundLibrary.Get(member);
+            else SoundLibrary.Get(name);
+        }
         var go = new GameObject("SfxController", parent);
         go.AddComponent<AudioSource>();
         var sfx = go.AddComponent<SfxController>();

@@ -97,6 +97,28 @@ public static class EffectTemplates
         return go;
     });
 
+    /// <summary>The jump of a lightning chain: a jagged stroke between two targets.</summary>
+    public static readonly Template LightningArcTemplate = new("LightningArc", static () =>
+    {
+        var go = new GameObject("LightningArc");
+        var arc = go.AddComponent<LightningArc>();
+        LineRenderer Line(string name, float width, Color color, int order)
+        {
+            var child = new GameObject(name, go.Transform);
+            var line = child.AddComponent<LineRenderer>();
+            line.PositionCount = LightningArc.Points;
+            line.Width = width;
+            line.Color = color;
+            line.UseWorldSpace = true;
+            line.SortingLayer = SortingLayers.Effects;
+            line.SortingOrder = order;
+            return line;
+        }
+        arc.glow = Line("Glow", 0.45f, Electric.WithAlpha(0.55f), 5);
+        arc.core = Line("Core", 0.14f, Color.White, 6);
+        return go;
+    });
+
     static GameObject Effect(VfxType type, float duration, out VfxObject vfx)
     {
         var go = new GameObject(VfxObject.GetNameInPool(type));

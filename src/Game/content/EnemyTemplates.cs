@@ -76,8 +76,17 @@ public static class EnemyTemplates
         return sr;
     }
 
+    /// <summary>The footprint the shore grid packs with; the structure stands on its lower edge.</summary>
+    static void Footprint(UnitStateMachine unit)
+    {
+        unit.size = Managers_.Level_.ShoreLayout.EnemyFootprint(unit.type);
+        unit.heightOffset = unit.size.Y * 0.5f;
+    }
+
     static CircleCollider Collider(GameObject root, float radius, float height)
     {
+        // The frost slow rides along switched off, so slowing the structure later makes nothing.
+        root.AddComponent<FrostDebuff>().Enabled = false;
         var col = root.AddComponent<CircleCollider>();
         col.Radius = radius;
         col.Offset = new Vector2(0f, height);
@@ -120,8 +129,7 @@ public static class EnemyTemplates
         unit.bodySprite = body;
         unit.gun = gun;
         unit.col = Collider(root, 0.55f * w / 64f, h / 64f * 0.42f);
-        unit.size = new Vector2(w / 64f, h / 64f * 0.7f);
-        unit.heightOffset = h / 64f * 0.35f;
+        Footprint(unit);
         unit.healthBarOffset = h / 64f + 0.4f;
         unit.aimHeight = h / 64f * 0.42f;
         unit.bulletHeight = 2.5f + size;
@@ -157,8 +165,7 @@ public static class EnemyTemplates
         unit.bodySprite = body;
         unit.gun = gun;
         unit.col = Collider(root, 1.4f, 1.2f);
-        unit.size = new Vector2(3.5f, 2.75f);
-        unit.heightOffset = 1.2f;
+        Footprint(unit);
         unit.healthBarOffset = 3.2f;
         unit.aimHeight = 1.2f;
         return root;
@@ -168,6 +175,7 @@ public static class EnemyTemplates
     {
         var root = Root(UnitType.UnitTruck);
         var model = new GameObject("Model", root.Transform);
+        model.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         var body = Sprite("Body", model.Transform, "Truck_Body", new Vector2(256f, 160f) / 64f, new Vector2(0.5f, 0.5f), 0);
         body.FlipX = true;
         body.Transform.LocalPosition = new Vector3(0f, 1.25f, 0f);
@@ -193,8 +201,7 @@ public static class EnemyTemplates
         unit.bodySprite = body;
         unit.missileLauncher = launcher;
         unit.col = Collider(root, 1.4f, 1.2f);
-        unit.size = new Vector2(4f, 2.5f);
-        unit.heightOffset = 1.25f;
+        Footprint(unit);
         unit.healthBarOffset = 3f;
         unit.aimHeight = 1.2f;
         return root;

@@ -31,6 +31,45 @@ public static class FightScene
         (UnitType.RPG, 1), (UnitType.Laser, 2), (UnitType.Shotgun, 2),
     ];
 
+    /// <summary>The deck to fight with instead of <see cref="Deck"/> (a command-line choice); empty: the full deck.</summary>
+    public static (UnitType Kind, int Level)[]? DeckOverride;
+
+    /// <summary>How the last fight of this scene ended: "win", "loss", or empty while it runs.</summary>
+    public static string? Outcome { get; private set; }
+    public static float FightSeconds { get; private set; }
+    public static int UnitsLost { get; private set; }
+    public static int EnemiesLeft { get; private set; }
+
+    /// <summary>Reads a deck such as "Rifle:1,Shotgun:2"; null and a message for a bad one.</summary>
+    public static (UnitType, int)[]? ParseDeck(string text, out string? error)
+    {
+        error = null;
+        var parts = text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var deck = new List<(UnitType, int)>();
+        foreach (var part in parts)
+        {
+            var kv = part.Split(':');
+            if (!Enum.TryParse<UnitType>(kv[0], true, out var kind) || Array.IndexOf(UnitTemplates.SoldierKinds, kind) < 0)
+            {
+                error = $"'{kv[0]}' is not a soldier kind (one of {string.Join(", ", UnitTemplates.SoldierKinds)})";
+                return null;
+            }
+            int level = 1;
+            if (kv.Length > 1 && (!int.TryParse(kv[1], out level) || level < 1 || level > 3))
+            {
+                error = $"'{part}': the level must be 1, 2 or 3";
+                return null;
+            }
+            deck.Add((kind, level));
+        }
+        if (deck.Count == 0 || deck.Count > 12)
+        {
+            error = "a deck holds 1 to 12 soldiers";
+            return null;
+        }
+        return deck.ToArray();
+    }
+
     /// <summary>The enemies ahead: kind and (x, y) on the shore, y measured from the ship's start.</summary>
     public static readonly (UnitType Kind, float X, float Y)[] Shore =
     [
@@ -43,14 +82,19 @@ public static class FightScene
     /// <summary>Oil barrels on the shore between the enemies.</summary>
     public static readonly Vector2[] Barrels = [new(4.5f, 17f), new(12f, 33f), new(4.5f, 45f), new(12f, 61f)];
 
-    static bool _fighting;
+    /// <summary>The ship is fighting (the abilities charge and may fire only then).</summary>
+    static bool FightOn;
 
     public static void Register() => SceneManager.Register(BuildIndex, Name, Build);
 
     public static void Build()
     {
+        Outcome = null;
+        FightSeconds = 0f;
+        UnitsLost = 0;
+        EnemiesLeft = 0;
         PersistentObjects.Ensure();
-        _fighting = false;
+        FightOn = false;
         new GameObject("GameRoutine").AddComponent<GameRoutine>();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         using (World.Build()) new GameObject("GameData").AddComponent<GameData>();
@@ -60,6 +104,9 @@ public static class FightScene
         new GameObject("UnitsController").AddComponent<UnitsController>();
         var units = UnitTemplates.BuildPool();
         EnemyTemplates.AddTo(units);
+        DeckEffects.BuildVfxPool();
+        DeckEffects.BuildHealthBarPool();
+        DeckEffects.BuildFloatingTextPool();
         new GameObject("ShipSlotsController").AddComponent<ShipSlotsController>();
         CombatContent.Build();
         AbilityContent.Build();
@@ -70,10 +117,11 @@ public static class FightScene
         var ship = ShipTemplates.Ship(Save_.PlayerSave.GetPlayerShip(), UnitTeamType.Blue).Instantiate<ShipStateMachine>();
         ship.Transform.Position = new Vector3(RiverLayout.PlayerShipX, 0f, 0f);
         new GameObject("PlayerService").AddComponent<PlayerService>().playerShipStateMachine = ship;
-        BulletsPool.FlightParent = ship.Transform;
         cam.GameObject.AddComponent<FollowShip>().ship = ship.Transform;
 
         new GameObject("FightDirector").AddComponent<FightDirector>().ship = ship;
+        var canvas = ContentUi.ScreenCanvas("FightCanvas", 10);
+        PowerRowContent.Build(canvas.Transform);
     }
 
     /// <summary>Keeps the camera on the fight view: the river centred, the ship in the lower third.</summary>
@@ -94,17 +142,25 @@ public static class FightScene
     {
         public ShipStateMachine? ship;
         int _frame;
+        int _crew;
+        bool _fighting;
 
         protected override void OnFrame()
         {
             if (ship == null) return;
             _frame++;
+            if (_fighting)
+            {
+                Watch();
+                return;
+            }
             if (_frame == 1)
             {
                 ship.Init(false);
                 ship.UnlockSlots(ship.slots.Count);
-                for (int i = 0; i < Deck.Length && i < ship.slots.Count; i++)
-                    ship.slots[i].AddUnit(Deck[i].Kind, Deck[i].Level, false, UnitTeamType.Blue);
+                var deck = DeckOverride ?? Deck;
+                for (int i = 0; i < deck.Length && i < ship.slots.Count; i++)
+                    ship.slots[i].AddUnit(deck[i].Kind, deck[i].Level, false, UnitTeamType.Blue);
                 var pool = UnitsPoolController.Instance;
                 for (int i = 0; i < Shore.Length && pool != null; i++)
                 {
@@ -116,16 +172,36 @@ public static class FightScene
                     items.SpawnFromPool(GeneralItem.GetNameInPool(GeneralItemType.DroneObject), new Vector3(Barrels[i].X, Barrels[i].Y, 0f), Quaternion.Identity, null);
                 BattleAbilities.InitAll(ship, showOil: true);
                 ship.EnterPreparation();
-                Ship_.Ability_.AbilitiesController.IsPreparationCheck = static () => !_fighting;
+                Ship_.Ability_.AbilitiesController.IsPreparationCheck = static () => !FightOn;
                 Scripts_.UI_.Ability_.AbilityUiController.AdjustUiActivation(false);
             }
             else if (_frame == 90)
             {
+                _crew = ship.ShipUnits.Count;
+                Scripts_.Ship_.BattleFlowHooks.EnterEndGame = static win => { };
                 ship.EnterFight();
                 _fighting = true;
+                FightOn = true;
                 Scripts_.UI_.Ability_.AbilityUiController.AdjustUiActivation(true);
-                Enabled = false;
             }
+        }
+
+        void Watch()
+        {
+            FightSeconds += Time.DeltaTime;
+            UnitsLost = _crew - ship!.ShipUnits.Count;
+            EnemiesLeft = UnitsController.RedUnits.Count;
+            bool lost = ship.ShipUnits.Count == 0;
+            // Past the last enemy of the shore (or all of them down) the fight is won.
+            bool won = !lost && (EnemiesLeft == 0 || ship.Position.Y > Shore[^1].Y + 30f);
+            if (!lost && !won) return;
+            Outcome = lost ? "loss" : "win";
+            ship.EnterIdle();
+            Log.Info($"fight over: {Outcome} after {FightSeconds:0.0} s, {UnitsLost} of {_crew} units lost, {EnemiesLeft} enemies left");
+            _fighting = false;
+            FightOn = false;
+            Scripts_.UI_.Ability_.AbilityUiController.AdjustUiActivation(false);
+            Enabled = false;
         }
     }
 }

@@ -92,6 +92,7 @@ public static class GameScene
         DeckEffects.BuildVfxPool(pools.Transform);
         DeckEffects.BuildHealthBarPool(pools.Transform);
         DeckEffects.BuildFloatingTextPool(pools.Transform);
+        CombatContent.Build(pools.Transform);
         var merger = new GameObject("ShipSlotsController").AddComponent<ShipSlotsController>();
         merger.distanceToActiveSlot = MergeReach;
 
@@ -109,6 +110,8 @@ public static class GameScene
         return current!;
     }
 
+    static PlayerService FindService() => GameObject.Find("PlayerService")!.GetComponent<PlayerService>()!;
+
     /// <summary>The opponent's ship of each kind on the right half of the duel's river, facing
     /// left; the cannon ship shows until the opponent's controller picks its own.</summary>
     static void BuildOpponentShips()
@@ -120,8 +123,6 @@ public static class GameScene
         }
     }
 
-    static PlayerService FindService() => GameObject.Find("PlayerService")!.GetComponent<PlayerService>()!;
-
     /// <summary>How near a dragged soldier must come to a slot's centre to drop on it (slots are 2.4 apart).</summary>
     public const float MergeReach = 1.3f;
 
@@ -132,9 +133,17 @@ public static class GameScene
         ship.Transform.Position = position;
         var hull = new GameObject("Hull", ship.Transform);
         var sr = hull.AddComponent<SpriteRenderer>();
-        sr.Sprite = ShipSprite;
+        // The ship and captain chosen in the menu, from the saved progress.
+        sr.Sprite = Scripts_.Art_.SpriteNames.Ship(PlayerSave.GetPlayerShip().ToString(), "Blue");
         sr.SetNativeSize();
         sr.SortingLayer = SortingLayers.Hull;
+        var captain = new GameObject("Captain", hull.Transform);
+        captain.Transform.LocalPosition = new Vector3(Scripts_.Art_.ShipLayout.Bridge + new Vector2(0f, 0.6f), 0f);
+        var cr = captain.AddComponent<SpriteRenderer>();
+        cr.Sprite = "Captain_" + PlayerSave.Captain;
+        cr.SortingLayer = SortingLayers.Hull;
+        cr.SortingOrder = 10;
+        captain.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
 
         var placeholder = ship.AddComponent<PlaceholderShip>();
         placeholder.hull = hull.Transform;
@@ -180,6 +189,8 @@ public static class GameScene
             ContentUi.Secondary, ContentArt.IconBack, "", BackToMenu);
 
         var gameplay = ContentUi.Stretch("GameplayPanel", root);
+        PowerRowContent.Build(gameplay.Transform);
+        CoinSpriteContent.Build(gameplay.Transform);
         if (!pvp)
         {
             var managerObjectPve = new GameObject("UIManager");
@@ -192,6 +203,7 @@ public static class GameScene
             BattleUi.Build(root, gameplay.GameObject, managerPve, BattleWorld.LevelInChapter, BattleWorld.ChapterName);
             // The guided first battles; a duel has none, and every button answers yes there.
             OnboardingUi.Build(root, FindService().sceneShips);
+            GameplayPanelUi.Build(gameplay.Transform);
             return;
         }
         var level = ContentUi.Rect("LevelProgress", gameplay.Transform, new Vector2(0.5f, 1f), new Vector2(40, -100), new Vector2(640, 100));

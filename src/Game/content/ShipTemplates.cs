@@ -20,7 +20,8 @@ public static class ShipTemplates
     /// <summary>The range trigger: across the river to the far shore, and well ahead of the bow.</summary>
     public static readonly Vector2 RangeSize = new(24f, 36f);
     public static readonly Vector2 RangeOffset = new(7f, 12f);
-    public const float ShipSpeed = 4f;
+    /// <summary>Sailing speed: slow enough that a fight between two rest points lasts.</summary>
+    public const float ShipSpeed = 2.5f;
     /// <summary>A soldier's feet stand this far below the centre of its slot's plate, so the
     /// figure fills its own frame; the slot's origin is where the feet go.</summary>
     public const float FootDrop = 0.75f;

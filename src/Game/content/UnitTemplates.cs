@@ -60,17 +60,8 @@ public static class UnitTemplates
         return pool;
     }
 
-    static GunType GunOf(UnitType kind) => kind switch
-    {
-        UnitType.Shotgun => GunType.Shotgun,
-        UnitType.RPG => GunType.Rpg,
-        UnitType.Snipe => GunType.Snipe,
-        UnitType.Laser => GunType.Laser,
-        UnitType.FlameThrower => GunType.FlameThrower,
-        UnitType.Frost => GunType.Frost,
-        UnitType.Lightning => GunType.Lightning,
-        _ => GunType.Rifle,
-    };
+    /// <summary>The weapon of a soldier kind, on its turning pivot, with its template values.</summary>
+    static Gun AddGun(GameObject pivot, UnitType kind, int level) => GunSetup.AddSoldierGun(pivot, kind, level);
 
     public static GameObject BuildSoldier(UnitType kind, int level)
     {
@@ -89,7 +80,7 @@ public static class UnitTemplates
             new Vector2(UnitLayout.GunWidth, UnitLayout.GunHeight) / UnitLayout.PixelsPerUnit, UnitLayout.GunDrawingPivot);
         var muzzle = new GameObject("Muzzle", pivot.Transform);
         muzzle.Transform.LocalPosition = new Vector3((UnitLayout.GunWidth - UnitLayout.GunGripX - 14f) / UnitLayout.PixelsPerUnit, 0.05f, 0f);
-        var gun = GunSetup.AddSoldierGun(pivot, kind, level);
+        var gun = AddGun(pivot, kind, level);
         gun.pivot = pivot.Transform;
         gun.muzzleTf = muzzle.Transform;
         gun.spriteRenderer = gunSprite;
@@ -127,6 +118,8 @@ public static class UnitTemplates
         collider.Radius = 0.8f;
         collider.Offset = new Vector2(0f, 1.0f);
 
+        // The frost slow rides along switched off, so slowing the soldier later makes nothing.
+        root.AddComponent<FrostDebuff>().Enabled = false;
         var unit = root.AddComponent<HumanUnitStateMachine>();
         unit.type = kind;
         unit.level = level;

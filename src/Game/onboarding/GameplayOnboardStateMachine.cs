@@ -82,6 +82,44 @@ public sealed class GameplayOnboardStateMachine : EntityStateManager
         Scripts_.Ship_.BattleFlowHooks.TryToShowOilOnboard = null;
     }
 
+    /// <summary>The guide's interface objects, shown for the battle's first frames under the
+    /// scene's cover so that their texts and layout are made before a lesson needs them.</summary>
+    public readonly List<GameObject> rehearsal = new();
+    public const int RehearsalFrames = 3;
+    int _rehearsed;
+
+    protected override void OnFrame()
+    {
+        if (_rehearsed < RehearsalFrames) Rehearse();
+        if (CurrentState is OnboardState lesson) lesson.PollWait();
+        if (ShowOilState.IsInState) ShowOilState.PollWait();
+    }
+
+    void Rehearse()
+    {
+        bool show = ++_rehearsed < RehearsalFrames;
+        // The hand visits the places it will point at, so its first lesson finds them ready.
+        if (mainHand != null)
+        {
+            if (_rehearsed == 1 && chosenUnitSlot != null) mainHand.SetAtLocation(chosenUnitSlot);
+            else if (_rehearsed == 2 && goBtn != null) mainHand.SetAtLocation(goBtn);
+            else mainHand.GoHome();
+        }
+        if (chooseUnitHand != null)
+        {
+            chooseUnitHand.GameObject.SetActive(show);
+            if (show) chooseUnitHand.AutoClick(null);
+            else chooseUnitHand.StopAutoClick();
+        }
+        for (int i = 0; i < rehearsal.Count; i++)
+        {
+            var go = rehearsal[i];
+            if (go == null || !go.IsAlive) continue;
+            go.Transform.LocalScale = System.Numerics.Vector3.One;
+            go.SetActive(show);
+        }
+    }
+
     /// <summary>At the battle start, after the interface and before the game flow.</summary>
     public void Init()
     {
@@ -129,7 +167,7 @@ public sealed class GameplayOnboardStateMachine : EntityStateManager
 
     public void SetState(GameplayOnboardState state)
     {
-        Log.Info(("Onboard: " + StateNames.Of(state)).Color(LogColor.cyan));
+        Log.Info(StateNames.Line(state));
         OnboardState = state;
         if (state == GameplayOnboardState.MergeUnit)
         {
@@ -220,7 +258,16 @@ public sealed class GameplayOnboardStateMachine : EntityStateManager
     /// <summary>The member names of the steps, made once so a log line allocates no enum text.</summary>
     static class StateNames
     {
-        static readonly string[] _names = Enum.GetNames<GameplayOnboardState>();
-        public static string Of(GameplayOnboardState s) => (int)s >= 0 && (int)s < _names.Length ? _names[(int)s] : ((int)s).ToString();
+        static readonly string[] _lines = Lines();
+
+        static string[] Lines()
+        {
+            var names = Enum.GetNames<GameplayOnboardState>();
+            var lines = new string[names.Length];
+            for (int i = 0; i < names.Length; i++) lines[i] = ("Onboard: " + names[i]).Color(LogColor.cyan);
+            return lines;
+        }
+
+        public static string Line(GameplayOnboardState s) => (int)s >= 0 && (int)s < _lines.Length ? _lines[(int)s] : "Onboard: " + (int)s;
     }
 }

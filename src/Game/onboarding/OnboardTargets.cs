@@ -4,8 +4,9 @@ using Scripts_.Ship_;
 namespace Scripts_.Managers_.Onboard_;
 
 /// <summary>
-/// The enemies the lessons wait for: the ship's targets in range, and those of any other shore
-/// that the battle adds (<see cref="OtherTargets"/>). Walks lists only; allocates nothing.
+/// The enemies the lessons wait for: the ship's targets in range, and any others a scene adds
+/// (<see cref="OtherTargets"/>; tests use it to stand enemies by the ship). Walks lists only;
+/// allocates nothing.
 /// </summary>
 public static class OnboardTargets
 {

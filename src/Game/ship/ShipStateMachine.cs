@@ -20,7 +20,7 @@ namespace Scripts_.Ship_;
 /// A ship: its deck of slots and the units standing in them, the enemies inside its range
 /// trigger, its health pool (two-ship mode) and its progress through the level's chunks.
 /// </summary>
-public sealed class ShipStateMachine : EntityStateManager, ICameraTargets, IShipObject
+public sealed partial class ShipStateMachine : EntityStateManager, ICameraTargets, IShipObject
 {
     /// <summary>Open deck slots on top of the ship's level (level 1 opens 8).</summary>
     public const int PreUnlockedCount = 7;

@@ -45,7 +45,9 @@ public sealed class FrostDebuff : Behaviour
         var unit = FindUnit(target);
         if (unit == null || unit.gun == null)
         {
-            RemoveDebuff();
+            // Nothing to slow: the debuff goes for good (a unit keeps its switched-off one for the next slow).
+            _active = false;
+            GameObject.Destroy(this);
             return;
         }
         _targetGun = unit.gun;

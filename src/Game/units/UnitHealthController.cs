@@ -139,7 +139,7 @@ public sealed class UnitHealthController
             _healthBarUi.SlowFill = f;
             _healthBarUi.InitUiOnEntity(_unit.MyTf, _unit.healthBarOffset);
         }
-        GameRoutine.RunUntilHasCondition(_healthBarActiveCondition, _adjustBar, _hideBar);
+        FrameJobs.Run(_healthBarActiveCondition, _adjustBar, _hideBar);
     }
 
     void AdjustBar()

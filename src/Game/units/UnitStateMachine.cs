@@ -323,6 +323,7 @@ public abstract class UnitStateMachine : EntityStateManager, IHitAble, IPoolItem
         Flash();
         HealthController.TakeDamage(damage, damageType);
         _ship?.TakeDamage(damage);
+        Combat.CountDamage(teamType, damage);
         return true;
     }
 

@@ -137,4 +137,25 @@ public sealed class GameLoopTests : EngineFixture
         Assert.Equal(0, Loop.Run(100).Frames);
         Assert.True(Loop.QuitRequested);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_new_scene_takes_its_physics_steps_on_the_same_frames_whatever_ran_before(int framesBefore)
+    {
+        SceneManager.Register(0, "Before", static () => { });
+        SceneManager.Register(1, "After", static () => { });
+        SceneManager.LoadSceneNow(0);
+        Frames(1 + framesBefore);
+        SceneManager.LoadSceneNow(1);
+        var steps = new List<int>();
+        for (int i = 0; i < 6; i++)
+        {
+            Loop.RunFrame();
+            steps.Add(Loop.LastPhysicsSteps);
+        }
+        // Six 1/60 s frames hold five 0.02 s steps: the scene's first frame has none.
+        Assert.Equal([0, 1, 1, 1, 1, 1], steps);
+    }
 }

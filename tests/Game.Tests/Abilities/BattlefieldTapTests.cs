@@ -109,6 +109,31 @@ public sealed class BattlefieldTapTests : InputFixture, IDisposable
         Assert.False(CaptainAbilityIndicator.Instance!.IsShown);
     }
 
+    [Fact]
+    public void A_soldier_dragged_across_the_battlefield_and_let_go_does_not_order_the_captain()
+    {
+        FakeTarget soldier;
+        using (World.Build())
+        {
+            var go = new GameObject("soldier");
+            go.Transform.Position = new Vector3(-8f, 8f, 0f);
+            var box = go.AddComponent<Engine.Physics.BoxCollider>();
+            box.Size = new Vector2(2f, 2f);
+            box.IsTrigger = true;
+            soldier = go.AddComponent<FakeTarget>();
+        }
+        Frames(1);
+        Pointer(Screen(-8f, 8f), true);
+        Frames(12); // held past the drag delay
+        Pointer(Screen(5f, 6f), true);
+        Frames(3);
+        Pointer(Screen(5f, 6f), false);
+        Frames(2);
+        Assert.Equal("release", soldier.Calls[^1]);
+        Assert.Equal(0, AbilitiesController.CaptainAbilitiesFired);
+        Assert.True(_captain.AbilityReadyFlag);
+    }
+
     public new void Dispose()
     {
         PlayerShip = null;

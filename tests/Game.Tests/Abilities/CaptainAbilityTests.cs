@@ -123,6 +123,18 @@ public sealed class CaptainAbilityTests : AbilityFixture
     }
 
     [Fact]
+    public void The_built_in_player_aims_at_the_densest_group_in_view()
+    {
+        Unit(UnitTeamType.Red, -6f, 4f);
+        var middle = Unit(UnitTeamType.Red, 8f, 6f);
+        Unit(UnitTeamType.Red, 9f, 7f);
+        Unit(UnitTeamType.Red, 7f, 5f);
+        Unit(UnitTeamType.Red, 60f, 6f); // off screen
+        Assert.True(AbilityPilot.TryDensest(2.5f, out var point));
+        Assert.Equal(middle.HitTargetPosition, point);
+    }
+
+    [Fact]
     public void Frenzy_on_the_real_ship_narrows_every_unit_to_the_circle_then_gives_the_range_back()
     {
         var ship = ShipTemplates.Ship(ShipType.Cannon, UnitTeamType.Blue).Instantiate<ShipStateMachine>();

@@ -132,4 +132,19 @@ public sealed class CaptainTests : AbilityFixture
         ability.ExecuteAtPoint(new Vector3(-4f, 5f, 0f));
         Assert.False(marker.IsShown);
     }
+
+    [Fact]
+    public void An_idle_captain_and_a_charging_bar_allocate_nothing_a_frame()
+    {
+        var (captain, _, _) = Player(CaptainType.Frenzy);
+        Hud();
+        AbilityUiController.AdjustUiActivation(true);
+        Seconds(20f); // warm: head turns, the banner's pop, the tween pool grown
+        captain.ResetAbilityTimer();
+        Seconds(1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Seconds(20f);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bytes == 0, $"{bytes} bytes over 20 s");
+    }
 }

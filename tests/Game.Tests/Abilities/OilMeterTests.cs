@@ -31,6 +31,9 @@ public sealed class OilMeterTests : AbilityFixture
         Assert.Equal(choices, hud.Oil.ExtraChoiceCount);
         Assert.Equal(choices + " X", hud.Oil.countTxt!.Value);
         Assert.Equal(choices, DroneUiController.ExtraChoicesEarned);
+        // The cover over the meter shrinks as it fills.
+        Frames(20);
+        Assert.Equal(1f - energy / max, hud.Oil.fillImage!.FillAmount, 2);
     }
 
     [Fact]

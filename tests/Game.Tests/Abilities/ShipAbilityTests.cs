@@ -203,4 +203,27 @@ public sealed class ShipAbilityTests : AbilityFixture
         Assert.Equal(1, executed);
         Assert.Equal(1, Owner.Salvos);
     }
+
+    [Fact]
+    public void A_button_bound_to_a_captain_ability_arms_and_disarms_the_battlefield_instead_of_firing()
+    {
+        var (captain, ability, _) = Player(Scripts_.Ship_.Ability_.CaptainType.B2);
+        var click = new GameObject("ClickController").AddComponent<ClickController>();
+        var hud = Hud();
+        var button = hud.ShipButton;
+        button.activationVisual = new GameObject("armed");
+        button.Init(ability);
+        Assert.True(button.isCaptainAbility);
+        button.MakeReady();
+        button.Clicked();
+        Assert.True(button.isActivateState);
+        Assert.True(click.CaptainAbilityFlag);
+        Assert.True(button.activationVisual.ActiveSelf);
+        Assert.Equal(0, AbilitiesController.CaptainAbilitiesFired);
+        button.Clicked();
+        Assert.False(button.isActivateState);
+        Assert.False(click.CaptainAbilityFlag);
+        Assert.False(button.activationVisual.ActiveSelf);
+        GC.KeepAlive(captain);
+    }
 }

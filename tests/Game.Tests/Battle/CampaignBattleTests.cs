@@ -56,7 +56,7 @@ public sealed class CampaignBattleTests : SceneFixture
         Assert.False(UiManager.IsPreparationUiShown);
         Frames(60); // one second: the card row is not up yet
         Assert.False(UiTripleChoicePanel.instance!.GameObject.ActiveSelf);
-        Assert.True(RunUntil(() => UiTripleChoicePanel.instance!.IsWaitingForPick, 6000));
+        Assert.True(RunUntil(() => UiTripleChoicePanel.instance!.IsWaitingForPick, 600));
         Assert.Equal(3, UiTripleChoicePanel.instance!.RemainedChoices);
         int rowsShown = 0;
         bool wasShown = false;
@@ -198,12 +198,77 @@ public sealed class CampaignBattleTests : SceneFixture
         UiManager.Instance!.OnPlay_Clicked();
         Frames(120); // shots, hits and streaks have all been made once
         // The shore holds its fire: hits on soldiers go through the deck's own damage path, measured with the deck.
-        foreach (var e in StandInCombat.Enemies) e.attackSpeed = 0f;
+        foreach (var e in Scripts_.Units_.UnitsController.RedUnits)
+        {
+            if (e.gun != null) e.gun.interval = float.PositiveInfinity;
+            if (e is Scripts_.Units_.Structure_.Truck_.TruckStateMachine truck) truck.launchDelay = float.PositiveInfinity;
+        }
         long before = GC.GetAllocatedBytesForCurrentThread();
         int frames = 0;
         for (; frames < 300 && !flow.IsPreparation && !flow.IsEndGame; frames++) Frames(1);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(frames > 100, "the fight ended too soon to measure");
         Assert.True(bytes < 4096, $"{bytes} bytes over {frames} fight frames");
+    }
+
+    [Theory]
+    [InlineData(true)]   // the consolation chest
+    [InlineData(false)]  // a lose panel without a chest goes back through the loader, paying nothing
+    public void A_lost_level_pays_a_consolation_chest_only_when_its_panel_shows_one(bool chestShown)
+    {
+        StartLevel();
+        var flow = PlayerService.GameStateMachine!;
+        MakePicks();
+        UiManager.Instance!.OnPlay_Clicked();
+        Frames(2);
+        foreach (var u in Ship.ShipUnits.ToArray())
+            u.TakeDamage(Scripts_.Units_.AttackType.Bullet, Scripts_.Units_.DamageType.Normal, 1e9f, u.Transform.Position);
+        Assert.True(RunUntil(() => flow.IsEndGame, 600));
+        Frames(30);
+        var lose = GameObject.Find("LosePanel")!.GetComponent<UiLosePanel>()!;
+        lose.chestIcon!.SetActive(chestShown);
+        int gems = SaveManager.Instance!.gems;
+        lose.OnContinueButtonClick();
+        if (chestShown)
+        {
+            var reward = UiRewardPanel.Instance!;
+            Assert.Equal("CONSOLATION REWARD", reward.titleText!.Value);
+            reward.OnChestTapped();
+            Assert.Equal(gems + GlobalReferences.Instance!.gameConfig.levelLoseGemAmount, SaveManager.Instance.gems);
+        }
+        else
+        {
+            Assert.True(RunUntilScene(SceneType.Loader, 300) || RunUntilScene(SceneType.Menu, 300));
+            Assert.Equal(gems, SaveManager.Instance!.gems);
+        }
+    }
+
+    [Fact]
+    public void Two_seeded_battles_of_the_same_level_play_the_same_events_in_the_same_game_time()
+    {
+        (string digest, double time, int events) Play()
+        {
+            PlayerSave.Level = 2;
+            Rng.Seed(7);
+            StartLevel();
+            // Each battle shuffles the deck in place: both start from the same order.
+            var deck = SaveManager.Instance!.battleDeckIDs;
+            deck.Clear();
+            deck.AddRange(new[] { 1, 2, 3, 4 });
+            AutoPlayer.Ensure();
+            var flow = PlayerService.GameStateMachine!;
+            Assert.True(RunUntil(() => flow.IsEndGame, 60000));
+            var result = (BattleRecord.DigestText, BattleRecord.GameTime, BattleRecord.EventCount);
+            GameObject.Destroy(GameObject.Find("AutoPlayer"));
+            Frames(1);
+            return result;
+        }
+        // The profile is made (with its random name) before either battle.
+        StartLevel();
+        Frames(10);
+        var first = Play();
+        var second = Play();
+        Assert.Equal(first, second);
+        Assert.True(first.events > 20);
     }
 }

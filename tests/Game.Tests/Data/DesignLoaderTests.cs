@@ -36,7 +36,7 @@ public sealed class DesignLoaderTests : DataFixture, IDisposable
     [InlineData("design.json", "\"spawnPoint\": 3", "\"spawnPoint\": 0", "design.json|spawnDataList[1]|spawnPoint|Tower")]
     [InlineData("units.json", "\"type\": \"Tank\",       \"range\": 17", "\"type\": \"Tank\",       \"rang\": 17", "units.json|rang")]
     [InlineData("units.json", "\"type\": \"Snipe\"", "\"type\": \"Sniper\"", "units.json|unitsDataList[3]")]
-    [InlineData("units.json", "{ \"id\": 105, \"type\": \"Tank\",       \"range\": 17, \"damage\": 18, \"attackSpeed\": 0.7,  \"health\": 680 },", "", "units.json|Tank|record")]
+    [InlineData("units.json", "{ \"id\": 105, \"type\": \"Tank\",       \"range\": 17, \"damage\": 32, \"attackSpeed\": 0.8,  \"health\": 800 },", "", "units.json|Tank|record")]
     [InlineData("cards.json", "\"unitBodyIcon\": \"UnitBody_Laser\"", "\"unitBodyIcon\": \"UnitBody_Lazer\"", "cards.json|Beam Trooper|unitBodyIcon|UnitBody_Lazer")]
     [InlineData("cards.json", "\"unitID\": 2,", "\"unitID\": 1,", "cards.json|allUnits[1]|unitID|used twice")]
     [InlineData("levels.json", "\"level\": 2,", "\"level\": 3,", "levels.json|chapter 1 level 2|level|ascend")]

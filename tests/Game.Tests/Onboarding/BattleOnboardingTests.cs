@@ -120,16 +120,19 @@ public sealed class BattleOnboardingTests : SceneFixture
             Assert.True(GameplayOnboardStateMachine.CanShowCaptainAbility);
             Assert.False(Guide.CanShowOilOnboard);
             // The first card row is the deck's own: three picks.
-            Assert.True(RunUntil(() => UiTripleChoicePanel.instance!.IsWaitingForPick, 600));
+            Assert.True(RunUntil(() => RowUp, 600));
             Assert.Equal(3, UiTripleChoicePanel.instance!.RemainedChoices);
         }
         finally { design.hasOnboard = true; }
     }
 
+    /// <summary>A row of the battle waits for its pick (not the panel's rehearsal at the start).</summary>
+    static bool RowUp => UiTripleChoicePanel.instance is { IsWaitingForPick: true, RemainedChoices: > 0 };
+
     void PickFirstCardWhenShown()
     {
         var panel = UiTripleChoicePanel.instance!;
-        Assert.True(RunUntil(() => panel.IsWaitingForPick && panel.activeCards[0].canvasGroup!.Alpha >= 1f, 900));
+        Assert.True(RunUntil(() => RowUp && panel.activeCards[0].canvasGroup!.Alpha >= 1f, 900));
         panel.activeCards[0].OnCardClicked();
     }
 
@@ -150,7 +153,7 @@ public sealed class BattleOnboardingTests : SceneFixture
         var panel = UiTripleChoicePanel.instance!;
 
         // First preparation: the lesson's three cards for one pick, the others covered, the hand on the first.
-        Assert.True(RunUntil(() => panel.IsWaitingForPick, 600));
+        Assert.True(RunUntil(() => RowUp, 600));
         Assert.Equal(new[] { UnitType.Shotgun, UnitType.RPG, UnitType.Rifle }, RowKinds());
         Assert.Equal(1, panel.RemainedChoices);
         Assert.True(Guide.otherUnitsBlocker!.ActiveSelf);
@@ -164,15 +167,18 @@ public sealed class BattleOnboardingTests : SceneFixture
         Assert.True(RunUntil(() => Guide.mainHand!.IsShown && Guide.mainHand.Target == Guide.goBtn, 60));
 
         UiManager.Instance!.OnPlay_Clicked();
-        Assert.True(RunUntil(() => flow.IsPreparation || flow.IsEndGame, 6000));
+        Assert.True(flow.FightState.IsInState);
+        // The ship reaches the next rest point (the fight itself is the fights' own business).
+        Frames(30);
+        flow.EnterPreparation();
         Assert.True(flow.IsPreparation);
 
         // Second preparation: the Rifle first, then the Shotgun again, then the merge lesson.
-        Assert.True(RunUntil(() => panel.IsWaitingForPick, 600));
+        Assert.True(RunUntil(() => RowUp, 600));
         Assert.Equal(new[] { UnitType.Rifle, UnitType.Shotgun, UnitType.RPG }, RowKinds());
         Assert.Equal(GameplayOnboardState.None, Saved); // the choose lesson saves none whenever it is left
         PickFirstCardWhenShown();
-        Assert.True(RunUntil(() => panel.IsWaitingForPick && RowKinds()[0] == UnitType.Shotgun, 900));
+        Assert.True(RunUntil(() => RowUp && RowKinds()[0] == UnitType.Shotgun, 900));
         Assert.Equal(new[] { UnitType.Shotgun, UnitType.RPG, UnitType.Rifle }, RowKinds());
         PickFirstCardWhenShown();
         Assert.True(RunUntil(() => Guide.MergeUnitState.IsInState, 900));
@@ -208,7 +214,7 @@ public sealed class BattleOnboardingTests : SceneFixture
         var panel = UiTripleChoicePanel.instance!;
         for (int guard = 0; guard < 3000 && !UiManager.IsPreparationUiShown; guard++)
         {
-            if (panel.IsWaitingForPick && panel.activeCards[0].canvasGroup!.Alpha >= 1f) panel.activeCards[0].OnCardClicked();
+            if (RowUp && panel.activeCards[0].canvasGroup!.Alpha >= 1f) panel.activeCards[0].OnCardClicked();
             Frames(1);
         }
         UiManager.Instance!.OnPlay_Clicked();

@@ -49,7 +49,8 @@ public sealed class MenuFlowTests : SceneFixture
         PlayerSave.ChapterLevel = 2;
         PlayerSave.Level = 5;
         OpenMenu();
-        Assert.Equal("CHAPTER 2  ·  LEVEL 5", GameObject.Find("Chapter")!.GetComponentInChildren<Engine.UI.Text>()!.Value);
+        Assert.Equal("CHAPTER 2", GameObject.Find("ChapterNumber")!.GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal("5 / 10", GameObject.Find("LevelProgress")!.GetComponent<Engine.UI.Text>()!.Value);
         SceneManager.LoadSceneNow((int)SceneType.Game);
         for (int i = 0; i < 120 && GameObject.Find("Level") == null; i++) Frames(1);
         Assert.Equal("LEVEL 5", GameObject.Find("Level")!.GetComponent<Engine.UI.Text>()!.Value);
@@ -98,21 +99,22 @@ public sealed class MenuFlowTests : SceneFixture
     }
 
     [Fact]
-    public void Play_sets_the_campaign_and_opens_the_battle_behind_the_progress_bar()
+    public void Play_sets_the_campaign_and_opens_the_battle_behind_the_fade_cover()
     {
         OpenMenu();
-        GameStaticData.GameMode = GameMode.PVP;
         var play = GameObject.Find("PlayButton")!;
         Pointer(ScreenCentre("PlayButton"), true);
         Frames(3);
         Assert.True(play.Transform.LocalScale.X < 1f, "no press feedback");
         Pointer(ScreenCentre("PlayButton"), false);
         Frames(1);
-        Assert.Equal(GameMode.PVE, GameStaticData.GameMode);
-        Assert.True(SceneLoaderObject.Instance!.panelObj!.ActiveSelf);
+        GameStaticData.GameMode = GameMode.PVP;
+        Assert.False(UIManager.Instance!.IsRaycasterEnabled());
+        Assert.True(UiFadePanel.Instance!.BlocksInput);
         Assert.True(RunUntilScene(SceneType.Game, 200));
+        Assert.Equal(GameMode.PVE, GameStaticData.GameMode);
         Frames(1);
-        Assert.False(SceneLoaderObject.Instance.panelObj.ActiveSelf);
+        Assert.False(SceneLoaderObject.Instance!.panelObj!.ActiveSelf);
     }
 
     [Theory]
@@ -140,15 +142,16 @@ public sealed class MenuFlowTests : SceneFixture
     }
 
     [Fact]
-    public void The_progress_overlay_takes_the_pointer_so_the_scene_under_it_gets_no_press()
+    public void The_cover_after_play_takes_the_pointer_so_the_scene_under_it_gets_no_press()
     {
         OpenMenu();
         var deck = ScreenCentre("DECKButton");
         Tap(ScreenCentre("PlayButton"));
-        Assert.True(SceneLoaderObject.Instance!.panelObj!.ActiveSelf);
+        Assert.True(UiFadePanel.Instance!.BlocksInput);
+        UIManager.Instance!.ToggleRaycaster(true); // even with the menu's own gate open again
         Tap(deck);
         Frames(5);
-        Assert.NotEqual("DECK opens soon!", UIManager.Instance!.statusText!.Value);
+        Assert.NotEqual("The deck opens at level 4", UIManager.Instance.statusText!.Value);
     }
 
     [Fact]
@@ -197,14 +200,17 @@ public sealed class MenuFlowTests : SceneFixture
     }
 
     [Fact]
-    public void A_navigation_button_answers_with_a_click_and_a_status_line()
+    public void A_locked_navigation_button_answers_with_a_sound_and_says_when_it_opens()
     {
+        // A returning player past the first tutorial, still below level 4.
+        Engine.Storage.PlayerPrefs.SetInt(SaveManager.SAVE_EXISTS_KEY, 1);
+        Engine.Storage.PlayerPrefs.SetInt(SaveManager.PlayOnboardCompleted_KEY, 1);
         OpenMenu();
         Tap(ScreenCentre("DECKButton"));
         Assert.True(GameObject.Find("UiAudio")?.GetComponent<Engine.Audio.AudioSource>()?.IsPlaying);
         Frames(10);
         var status = UIManager.Instance!.statusText!;
-        Assert.Equal("DECK opens soon!", status.Value);
+        Assert.Equal("The deck opens at level 4", status.Value);
         Assert.True(UIManager.Instance.statusTextCanvasGroup!.Alpha > 0.5f);
     }
 

@@ -16,10 +16,9 @@ public sealed class SteadyStateAllocationTests : SceneFixture
     {
         PlayerSave.IsFirstEnter = false;
         SceneManager.LoadSceneNow((int)scene);
-        // The battle's first card row, two seconds in, is part of its start-up.
-        var stats = Loop.Run(2 * RunStats.WarmUpFrames + 1200);
+        var stats = Loop.Run(RunStats.WarmUpFrames + 1200);
 
-        Assert.True(stats.SteadyFrames >= 1200, $"{stats.SteadyFrames} steady frames");
+        Assert.Equal(1200, stats.SteadyFrames);
         Assert.True(stats.SteadyBytes == 0, $"{stats.SteadyBytes} bytes over {stats.SteadyFrames} frames of the {scene} scene");
     }
 }

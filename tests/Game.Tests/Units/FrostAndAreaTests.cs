@@ -38,7 +38,7 @@ public sealed class FrostAndAreaTests : DeckFixture
         FrostDebuff.Apply(unit.GameObject, 1f, 0.9f);
         Assert.Equal(2f, unit.gun!.interval, 3);
         Frames(30); // past the first slow's end
-        Assert.True(unit.GetComponent<FrostDebuff>()!.IsSlowing);
+        Assert.True(unit.GetComponent<FrostDebuff>() is { IsSlowing: true });
         Assert.Equal(2f, unit.gun.interval, 3);
         Assert.True(RunUntil(() => unit.GetComponent<FrostDebuff>() is not { IsSlowing: true }, 60));
         Assert.Equal(1f, unit.gun.interval, 3);
@@ -50,8 +50,7 @@ public sealed class FrostAndAreaTests : DeckFixture
         var crate = new GameObject("crate");
         FrostDebuff.Apply(crate, 1f, 0.5f);
         Frames(1);
-        // The switched-off component may stay for the next slow; nothing slows the crate.
-        Assert.False(crate.GetComponent<FrostDebuff>()?.IsSlowing ?? false);
+        Assert.Null(crate.GetComponent<FrostDebuff>());
     }
 
     [Theory]

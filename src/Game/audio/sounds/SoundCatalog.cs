@@ -89,6 +89,10 @@ internal static class SoundCatalog
         One(SoundNames.Drill, Fx, BattleSounds.Drill);
         One(SoundNames.FrenzyRoar, Fx, BattleSounds.FrenzyRoar);
         One(SoundNames.AbilityReady, Fx, BattleSounds.AbilityReady);
+        One(SoundNames.TrainWhistle, Fx, TrainRecipes.Whistle);
+        One(SoundNames.WagonDown, Boom, TrainRecipes.WagonDown);
+        Group(SoundNames.WagonFire, 3, Fx, TrainRecipes.Crackle);
+        One(SoundNames.WagonRelease, Fx, TrainRecipes.Release);
         return r;
     }
 }

@@ -57,6 +57,10 @@ public static class SoundNames
     public const string Drill = "Drill";
     public const string FrenzyRoar = "Frenzy_Roar";
     public const string AbilityReady = "Ability_Ready";
+    public const string TrainWhistle = "Train_Whistle";
+    public const string WagonDown = "Wagon_Down";
+    public const string WagonFire = "Wagon_Fire";      // group
+    public const string WagonRelease = "Wagon_Release";
 
     /// <summary>The name of a battle effect kind's sound: "Sfx_" and the kind's member name ("Sfx_Coin").</summary>
     public static string ForSfx(string sfxTypeName) => "Sfx_" + sfxTypeName;

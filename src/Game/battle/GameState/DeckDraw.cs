@@ -15,13 +15,22 @@ public static class DeckDraw
         }
     }
 
-    /// <summary>A copy ordered by one uniform random key per identifier (ties keep their order).</summary>
+    static readonly List<(float key, int index, int id)> _keyed = new(16);
+    static readonly List<int> _ordered = new(16);
+    static readonly Comparison<(float key, int index, int id)> _byKey = static (a, b) => a.key != b.key ? a.key.CompareTo(b.key) : a.index.CompareTo(b.index);
+
+    /// <summary>
+    /// The identifiers ordered by one uniform random key each (ties keep their order). The list is
+    /// shared by every call: read it before the next draw.
+    /// </summary>
     public static List<int> OrderByRandomKey(List<int> ids)
     {
-        var keyed = new List<(float key, int index, int id)>(ids.Count);
+        var keyed = _keyed;
+        keyed.Clear();
         for (int i = 0; i < ids.Count; i++) keyed.Add((Rng.Value, i, ids[i]));
-        keyed.Sort(static (a, b) => a.key != b.key ? a.key.CompareTo(b.key) : a.index.CompareTo(b.index));
-        var result = new List<int>(ids.Count);
+        keyed.Sort(_byKey);
+        var result = _ordered;
+        result.Clear();
         for (int i = 0; i < keyed.Count; i++) result.Add(keyed[i].id);
         return result;
     }

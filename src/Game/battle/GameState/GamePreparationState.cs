@@ -26,7 +26,6 @@ public sealed class GamePreparationState : GameState
     readonly Action _afterMergeGuidePick;
     readonly Action _guideToSelectSameUnit;
     readonly Action _enterMergeLesson;
-    bool _startUpMarked;
     bool _guidedPick;
 
     public GamePreparationState(GameStateMachine machine) : base(machine)
@@ -64,12 +63,6 @@ public sealed class GamePreparationState : GameState
     {
         // Leaving the preparation within the pause cancels the card choice.
         if (!IsInState) return;
-        // The battle's first card row fills its panel, texts and sounds for the first time.
-        if (!_startUpMarked)
-        {
-            _startUpMarked = true;
-            RunStats.MarkStartUp();
-        }
         UIManager.Instance?.ShowPanel(UiPanelType.TripleChoice);
         var guide = GameplayOnboardStateMachine.Instance;
         if (guide != null && guide.MergeOnboardFlag)
@@ -82,7 +75,7 @@ public sealed class GamePreparationState : GameState
         if (guide != null && guide.ChooseUnitState.IsInState)
         {
             // The first guided row: the lesson's cards, one pick.
-            cards = new List<CardData>(guide.ChooseUnitState.unitCards);
+            cards = guide.ChooseUnitState.unitCards;
             picks = 1;
             _guidedPick = false;
             guide.ChooseUnitState.StartGuidingPlayer(_guidedPickMade);
@@ -90,7 +83,7 @@ public sealed class GamePreparationState : GameState
         else
         {
             cards = DrawDeckCards(MaxChoice);
-            Log.Info($"Preparation offers {cards.Count} cards");
+            if (BattleTrace.On) BattleTrace.Info($"Preparation offers {cards.Count} cards");
         }
         if (UiTripleChoicePanel.instance is { IsAlive: true } panel)
             panel.ShowChoices(picks, DelayBetweenChoices, _onChoicesFinished, cards, null, true);
@@ -114,7 +107,7 @@ public sealed class GamePreparationState : GameState
         var guide = GameplayOnboardStateMachine.Instance;
         if (guide == null) return;
         guide.StartGuidingToSelectUnit(_enterMergeLesson);
-        ShowGuidedRow(guide, new List<CardData>(guide.ChooseUnitState.unitCards));
+        ShowGuidedRow(guide, guide.ChooseUnitState.unitCards);
     }
 
     void ShowGuidedRow(GameplayOnboardStateMachine guide, List<CardData> cards)
@@ -130,13 +123,17 @@ public sealed class GamePreparationState : GameState
     /// <summary>The onboarding cards with the Rifle first and the others in their order.</summary>
     public static List<CardData> RifleFirst(List<CardData> cards)
     {
-        var result = new List<CardData>(cards.Count);
+        // One list for every guided row: the row reads it at once and keeps nothing.
+        var result = _rifleFirst;
+        result.Clear();
         for (int i = 0; i < cards.Count; i++)
             if (cards[i].unitType == Scripts_.Units_.UnitType.Rifle) result.Add(cards[i]);
         for (int i = 0; i < cards.Count; i++)
             if (cards[i].unitType != Scripts_.Units_.UnitType.Rifle) result.Add(cards[i]);
         return result;
     }
+
+    static readonly List<CardData> _rifleFirst = new(MaxChoice);
 
     void OnGuidedPickFinished()
     {
@@ -168,7 +165,9 @@ public sealed class GamePreparationState : GameState
     /// </summary>
     public static List<CardData> DrawDeckCards(int count)
     {
-        var result = new List<CardData>(count);
+        // One list for every draw: the row reads it at once and keeps nothing.
+        var result = _drawn;
+        result.Clear();
         var profile = SaveManager.Instance;
         var globals = GlobalReferences.Instance;
         if (profile == null || globals == null) return result;
@@ -182,6 +181,8 @@ public sealed class GamePreparationState : GameState
         }
         return result;
     }
+
+    static readonly List<CardData> _drawn = new(MaxChoice);
 
     void OnChoicesFinished()
     {

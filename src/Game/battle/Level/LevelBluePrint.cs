@@ -131,7 +131,7 @@ public sealed class LevelBluePrint : Behaviour, Scripts_.Ship_.ILevelChunk
                     {
                         placed.Add(new ToSpawnObject(barrel.Transform, barrel.size, new PooledItemSpot(barrel)));
                         barrels++;
-                        Log.Info(string.Format("spawn i:{0}_count:{1}_{2}/{3}", 0, barrels, interval, interval));
+                        if (BattleTrace.On) BattleTrace.Info(string.Format("spawn i:{0}_count:{1}_{2}/{3}", 0, barrels, interval, interval));
                     }
                 }
             }
@@ -179,9 +179,32 @@ public sealed class LevelBluePrint : Behaviour, Scripts_.Ship_.ILevelChunk
                 if (IsBossChunk) Log.Warning($"The {section.bossType} boss is not in the battle yet: this level ends at its last rest point");
                 GameRoutine.WaitSeconds(2f, static () => PlayerService.Instance?.trainBoss?.SetActive(false));
             }
+            else if (section.bossType == BossType.Train) PlaceTrain(top);
         }
     }
 
-    /// <summary>True once the train boss can fight; until then a boss level ends at its last rest point.</summary>
-    public static bool BossSystemPresent => false;
+    /// <summary>The train boss fights at the end of a train level; its rest point leads the ship into the approach.</summary>
+    public static bool BossSystemPresent => true;
+
+    /// <summary>The scene's train above the chunk's highest enemy; the rest point, where the ship
+    /// starts its approach, the train's length below it.</summary>
+    void PlaceTrain(float top)
+    {
+        var trainObject = PlayerService.Instance?.trainBoss;
+        var train = trainObject?.GetComponent<Scripts_.Units_.Boss_.TrainStateMachine>();
+        if (trainObject == null || train == null)
+        {
+            Log.Error("The level has the train boss but the scene has no train".Color(LogColor.red));
+            return;
+        }
+        var p = trainObject.Transform.Position;
+        trainObject.Transform.Position = new Vector3(p.X, top + restPointOffset + train.spawnOffset, p.Z);
+        trainObject.SetActive(true);
+        train.OnTrainPlaced();
+        if (restPoint != null)
+        {
+            var r = restPoint.Position;
+            restPoint.Position = new Vector3(r.X, trainObject.Transform.Position.Y - train.lenght, r.Z);
+        }
+    }
 }

@@ -15,7 +15,7 @@ namespace Scripts_.Managers_;
 /// one round; a one-round buff chosen in a preparation is active in the fight after it and ends
 /// when the next preparation begins. A fresh controller is made for every battle.
 /// </summary>
-public sealed class PowersController
+public sealed class PowersController : IPowersController
 {
     readonly List<Power> _allPowers = new();
     readonly List<Buff> _allBuffs = new();
@@ -58,6 +58,14 @@ public sealed class PowersController
             return;
         }
         PowerElementsHolder.AddPower(cardPos, type, () => power.Execute(callerTeam));
+    }
+
+    /// <summary>The same, with the card's place as the card row hands it over: the card's position on
+    /// the screen overlay (pixels, y up), turned into screen pixels (y down). The pick is recorded.</summary>
+    public void ApplyPowerCard(PowerType type, UnitTeamType callerTeam, Vector3 cardPos)
+    {
+        BattleRecord.Event(BattleEventKind.PowerPicked, (int)type, (int)callerTeam);
+        ApplyPowerCard(type, callerTeam, new Vector2(cardPos.X, Engine.Screen.Height - cardPos.Y));
     }
 
     public void RoundPassed()

@@ -25,8 +25,9 @@ public sealed class RandomDamage : Power
 
     void Draw(List<UnitStateMachine> from)
     {
-        // The draw works on a copy, so the ship's own order (which breaks targeting ties) stays.
-        var shuffled = Statics_.Utilities.Shuffle(new List<UnitStateMachine>(from));
+        // The draw works on a copy from the battle's seeded generator, so the ship's own order
+        // (which breaks targeting ties) stays and a seeded battle draws the same two.
+        var shuffled = Statics_.ToolBox.Shuffle(from);
         if (shuffled.Count == 0) return;
         var chosen = shuffled.GetRange(0, Math.Min(UnitsDrawn, shuffled.Count));
         PowerController.ExecuteBuffOnUnits(chosen, new DamageBuff(DamagePercentage), MaxRound);

@@ -86,9 +86,10 @@ public sealed class AbilityPilot : Behaviour
         }
         if (guide.ShowOilState.IsInState && !guide.ShowOilState.GuideFinished)
         {
-            if (handUp && NearestBarrel(guide.ShowOilState.OilPosition) is { } barrel && ClickController.Instance is { } clicks)
+            if (handUp && ClickController.Instance is { } clicks)
             {
-                clicks.TapBarrel(barrel);
+                // The barrel the hand shows (it may have drifted out of view: the touch still ends the lesson).
+                clicks.TapBarrel(NearestBarrel(guide.ShowOilState.OilPosition));
                 _wait = ThinkSeconds;
             }
             return true;
@@ -144,36 +145,9 @@ public sealed class AbilityPilot : Behaviour
                 point = a.HitTargetPosition;
             }
         }
-        if (best > 0) return true;
-        return TryDensestStandIn(radius, cam, ref point);
-    }
-
-    /// <summary>The same search over the campaign's stand-in shore, until its enemies are units.</summary>
-    static bool TryDensestStandIn(float radius, Engine.Rendering.Camera? cam, ref Vector3 point)
-    {
-        var enemies = StandInCombat.Enemies;
-        float r2 = radius * radius;
-        int best = 0;
-        for (int i = 0; i < enemies.Count; i++)
-        {
-            var a = enemies[i];
-            if (!a.IsAliveEnemy || !InView(a.Transform.Position, cam)) continue;
-            var pa = a.Transform.Position;
-            int n = 0;
-            for (int j = 0; j < enemies.Count; j++)
-            {
-                var b = enemies[j];
-                if (!b.IsAliveEnemy || !InView(b.Transform.Position, cam)) continue;
-                if (Vector2.DistanceSquared(new Vector2(pa.X, pa.Y), new Vector2(b.Transform.Position.X, b.Transform.Position.Y)) <= r2) n++;
-            }
-            if (n > best || (n == best && n > 0 && pa.Y > point.Y))
-            {
-                best = n;
-                point = pa;
-            }
-        }
         return best > 0;
     }
+
 
     /// <summary>A living enemy well inside the view, above its lowest third (lower down it scrolls
     /// away before a strike lands).</summary>

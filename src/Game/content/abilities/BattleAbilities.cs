@@ -12,7 +12,7 @@ namespace Scripts_.Content_;
 
 /// <summary>
 /// The battle start's ability steps, in their order: the player's captain and ship abilities (the
-/// battery and rack armed for the ship's team), then the captain bound to its ability, then the
+/// ship arms its own battery and launcher), then the captain bound to its ability, then the
 /// ability and oil widgets. The drone answers taps on barrels from here on.
 /// </summary>
 public static class BattleAbilities
@@ -21,8 +21,6 @@ public static class BattleAbilities
     public static AbilitiesController InitAbilities(ShipStateMachine ship)
     {
         var owner = new ShipAbilityOwner(ship);
-        owner.Cannons?.Init(ship.shipTeam);
-        owner.Launcher?.Init(ship.shipTeam, GameData.DesignData?.shipMissilesDamage ?? 0f);
         if (ship.Captain == null) ship.SetCaptain(CaptainTemplates.For(PlayerSave.Captain));
         var captainType = owner.CaptainMachine?.captainType ?? PlayerSave.Captain;
         var captainAbility = CaptainAbility.For(captainType);

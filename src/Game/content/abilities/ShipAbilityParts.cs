@@ -28,6 +28,7 @@ public static class ShipAbilityParts
         float side = red ? -1f : 1f;
         var cannons = root.AddComponent<ShipCannons>();
         cannons.spawnCannonInterval = CannonInterval;
+        ship.shipCannons = cannons;
         if (type == ShipType.Cannon)
         {
             // Bow to stern, so a broadside rolls down the ship.
@@ -47,6 +48,9 @@ public static class ShipAbilityParts
                 tube.Transform.LocalPosition = new Vector3((-1.31f + i * 0.875f) * side, 0.1f, 0f);
                 launcher.missileSlots.Add(tube.Transform);
             }
+            var link = launcherObject.AddComponent<MissileLauncherLink>();
+            link.launcher = launcher;
+            ship.shipMissileLauncher = link;
         }
         var drone = BuildDrone(root.Transform, type == ShipType.Missile ? ShipLayout.DronePadMissile : ShipLayout.DronePad, side);
         drone.shipTf = root.Transform;

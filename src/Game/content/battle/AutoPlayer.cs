@@ -1,4 +1,5 @@
 using Engine;
+using Scripts_.Meta_;
 using Scripts_.Managers_;
 using Scripts_.Managers_.GameState_;
 using Scripts_.Managers_.Onboard_;
@@ -50,6 +51,29 @@ public sealed class AutoPlayer : Behaviour
             or GameplayOnboardState.ShipAbility or GameplayOnboardState.CaptainAbility;
 
     string? _stopAt;
+    float _trainSeconds, _burningSeconds, _approachSeconds;
+
+    /// <summary>True once the moment asked for has come: the ship rushing up to the train, the train drawn level a second ago, or the
+    /// first spent wagon burning for a second and a half.</summary>
+    bool TrainMoment()
+    {
+        if (_stopAt is not ("approach" or "train" or "burning")) return false;
+        var train = PlayerService.Instance?.trainBoss?.GetComponent<Scripts_.Units_.Boss_.TrainStateMachine>();
+        float dt = Time.DeltaTime;
+        if (_stopAt == "approach")
+        {
+            if (PlayerService.PlayerShipStateMachine?.BossFightState.IsInState == true) _approachSeconds += dt;
+            return _approachSeconds > 1.2f;
+        }
+        if (train == null || !train.IsFighting) return false;
+        _trainSeconds += dt;
+        if (_stopAt == "train") return _trainSeconds > 1f;
+        bool burning = false;
+        for (int i = 0; i < train.wagons.Count; i++)
+            if (train.wagons[i].IsDead && !train.wagons[i].Released) burning = true;
+        if (burning) _burningSeconds += dt;
+        return _burningSeconds > 1.5f;
+    }
     float _fightSeconds;
 
     /// <summary>Ends the run at the named moment (for a screenshot of it); true when it did.</summary>
@@ -62,6 +86,9 @@ public sealed class AutoPlayer : Behaviour
     }
 
     public static bool Active => _instance is { IsAlive: true };
+
+    /// <summary>The player never merges (a test of what an unmerged deck can do).</summary>
+    public static bool NoMerge;
 
     protected override void OnFrame()
     {
@@ -96,6 +123,11 @@ public sealed class AutoPlayer : Behaviour
         var flow = PlayerService.GameStateMachine;
         if (flow == null) return;
         _battleSeen = true;
+        if (BattleRecord.CheckOverrun())
+        {
+            Application.Quit();
+            return;
+        }
         if (_stopAt != null && _stopAt.StartsWith("lesson-", StringComparison.Ordinal) && StopAt(LessonShowing())) return;
         // Real time: a lesson pauses the game and still waits for this player's tap.
         _wait -= Time.UnscaledDeltaTime;
@@ -105,6 +137,7 @@ public sealed class AutoPlayer : Behaviour
         {
             _fightSeconds += Time.DeltaTime;
             if (_fightSeconds > 6f && StopAt("fight")) return;
+            if (TrainMoment() && (StopAt("approach") || StopAt("train") || StopAt("burning"))) return;
         }
         if (flow.IsEndGame)
         {
@@ -134,7 +167,8 @@ public sealed class AutoPlayer : Behaviour
             return;
         }
         if (!UiManager.IsPreparationUiShown) return;
-        if (ship.TryMerge())
+        // Early on bodies count: merge only when at least three soldiers stay on deck.
+        if (!NoMerge && ship.ShipUnits.Count >= 4 && ship.TryMerge())
         {
             Think();
             return;
@@ -174,17 +208,19 @@ public sealed class AutoPlayer : Behaviour
         return true;
     }
 
-    /// <summary>A unit that has a level-1 twin on deck (it can merge at once), else the strongest unit, else a power.</summary>
+    /// <summary>A unit that has a level-1 twin on deck (it can merge at once); else, on a deck that is
+    /// filling up, a power that helps now; else the strongest unit, else any power.</summary>
     public static UiCardItem? BestCard(UiTripleChoicePanel panel, ShipStateMachine ship)
     {
-        UiCardItem? twin = null, strongest = null, power = null;
+        UiCardItem? twin = null, strongest = null, power = null, helpful = null;
         float best = -1f;
+        int helpfulRank = int.MaxValue;
         for (int i = 0; i < panel.activeCards.Count; i++)
         {
             var c = panel.activeCards[i];
             if (c.RepresentedCard is { } card)
             {
-                if (twin == null && HasLevelOneTwin(ship, card.unitType)) twin = c;
+                if (twin == null && !NoMerge && HasLevelOneTwin(ship, card.unitType)) twin = c;
                 float strength = Strength(card.unitType);
                 if (strength > best)
                 {
@@ -192,9 +228,38 @@ public sealed class AutoPlayer : Behaviour
                     strongest = c;
                 }
             }
-            else if (c.RepresentedPowerTypeData != null && power == null) power = c;
+            else if (c.RepresentedPowerTypeData is { } p)
+            {
+                power ??= c;
+                int rank = PowerRank(p.Type, ship);
+                if (rank < helpfulRank)
+                {
+                    helpfulRank = rank;
+                    helpful = c;
+                }
+            }
         }
-        return twin ?? strongest ?? power;
+        if (twin != null) return twin;
+        // With half the deck manned a power is worth more than one more recruit.
+        if (helpful != null && helpfulRank < int.MaxValue && ship.ShipUnits.Count >= 6) return helpful;
+        return strongest ?? helpful ?? power;
+    }
+
+    /// <summary>How much a power helps the deck now: lower is better; none when it would do nothing.</summary>
+    static int PowerRank(PowerType type, ShipStateMachine ship)
+    {
+        bool climbable = false;
+        for (int i = 0; i < ship.ShipUnits.Count; i++) if (ship.ShipUnits[i].level < 3) climbable = true;
+        return type switch
+        {
+            PowerType.RandomUnitLevelUp when climbable => 0,
+            PowerType.TargetedDamageBuff when ship.ShipUnits.Count >= 2 => 1,
+            PowerType.WeakenEnemies => 2,
+            PowerType.GlobalHealthBuff => 3,
+            PowerType.ReviveOnDeath => 4,
+            PowerType.Lifesteal => 5,
+            _ => int.MaxValue,
+        };
     }
 
     static bool HasLevelOneTwin(ShipStateMachine ship, Units_.UnitType type)
@@ -210,7 +275,19 @@ public sealed class AutoPlayer : Behaviour
     {
         var data = GameData.UnitsData?.GetUnit(type);
         if (data == null) return 0f;
-        return data.damage * data.attackSpeed + data.health * 0.02f + data.range * 0.1f;
+        // Hits per shot: the rifle's burst, the shotgun's fan (not every pellet lands), the chain, the
+        // rocket's blast, the flame's ticks; a soldier that cannot reach the far shore is worth less.
+        float hits = type switch
+        {
+            Units_.UnitType.Rifle => 4f,
+            Units_.UnitType.Shotgun => 3f,
+            Units_.UnitType.Lightning => 2f,
+            Units_.UnitType.RPG => 1.6f,
+            Units_.UnitType.FlameThrower => 15f,
+            _ => 1f,
+        };
+        float reach = Math.Clamp(data.range / 20f, 0.5f, 1.2f);
+        return (data.damage * hits * data.attackSpeed + data.health * 0.02f) * reach;
     }
 
     void FinishBattle(GameStateMachine flow)

@@ -23,6 +23,8 @@ public static class BattleUi
     /// <summary>Builds the panels under <paramref name="root"/> and registers them with <paramref name="manager"/>.</summary>
     public static void Build(Transform root, GameObject gameplay, UIManager manager, int level, string chapterName)
     {
+        PanelSounds.Prepare(Scripts_.Audio_.Sounds_.SoundNames.CardAppear, Scripts_.Audio_.Sounds_.SoundNames.Win,
+            Scripts_.Audio_.Sounds_.SoundNames.Lose, Scripts_.Audio_.Sounds_.SoundNames.ChestOpen, Scripts_.Audio_.Sounds_.SoundNames.UiSwap);
         var hubObject = new GameObject("UiManager", root);
         hubObject.AddComponent<RectTransform>().Stretch();
         var hub = hubObject.AddComponent<UiManager>();
@@ -34,6 +36,7 @@ public static class BattleUi
         // The ship-ability button, the battlefield button under everything, the oil meter, the boss bar.
         var abilities = AbilityHud.Build(root);
         hub.abilityPanel = abilities.Abilities.abilityPanel;
+        hub.bossHealthBar = abilities.BossBar;
 
         var worldCanvasObject = new GameObject("SceneWorldCanvas");
         var worldCanvas = worldCanvasObject.AddComponent<SceneWorldCanvas>();

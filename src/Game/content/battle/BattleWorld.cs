@@ -22,8 +22,6 @@ namespace Scripts_.Content_;
 /// </summary>
 public static class BattleWorld
 {
-    static readonly UnitType[] EnemyKinds = [UnitType.UnitTruck, UnitType.Tower, UnitType.Tower2, UnitType.Tower3, UnitType.Tank, UnitType.RebelGuy, UnitType.RebelGirl];
-
     /// <summary>The chapter whose look the level wears (the chapter of the level actually played).</summary>
     public static int Chapter
     {
@@ -69,14 +67,8 @@ public static class BattleWorld
         int chapter = Chapter;
         DressShore(river, chapter);
 
-        new GameObject("Tracers").AddComponent<Tracers>();
-        new GameObject("DeckGunnery").AddComponent<DeckGunnery>();
-
-        var enemyPoolObject = new GameObject("EnemyPool");
-        enemyPoolObject.SetActive(false);
-        var enemyPool = enemyPoolObject.AddComponent<StandInEnemyPool>();
-        foreach (var kind in EnemyKinds) enemyPool.pools.Add(new ObjectPoolsBase<StandInEnemy>.Pool(EnemyTemplate(kind)));
-        enemyPoolObject.SetActive(true);
+        // The shore's towers, tanks and trucks are real structures from the unit pool: they fight back.
+        var enemyPool = new GameObject("EnemyPool").AddComponent<StructureEnemyPool>();
 
         var itemPoolObject = new GameObject("GeneralItemsPool");
         itemPoolObject.SetActive(false);
@@ -104,6 +96,13 @@ public static class BattleWorld
         var flow = flowObject.AddComponent<GameStateMachine>();
         CameraManager.IsPreparationSource = () => flow.IsPreparation || flow.IsEndGame;
 
+        // The train waits switched off; a train level places and wakes it, the others leave it off.
+        var train = TrainTemplates.For(chapter).Instantiate(new Vector3(TrainTemplates.TrackX, 0f, 0f), Quaternion.Identity);
+        train.SetActive(false);
+        hub.trainBoss = train;
+        var trainMachine = train.GetComponent<Scripts_.Units_.Boss_.TrainStateMachine>();
+        Scripts_.Ship_.States_.ShipBossFightState.TrainLookup = () => trainMachine;
+
         hub.gameStateMachine = flow;
         hub.pveSpawnPointTf = spawn.Transform;
         hub.pvpSpawnPointTf = spawn.Transform;
@@ -113,7 +112,7 @@ public static class BattleWorld
     static void DressShore(GameObject river, int chapter)
     {
         if (chapter <= 1) return;
-        var tint = chapter == 2 ? Color.Hex("#CFE8D8") : Color.Hex("#F0C890");
+        var tint = chapter == 2 ? Color.Hex("#B4DCCB") : Color.Hex("#E2B27C");
         var renderers = river.GetComponentsInChildren<SpriteRenderer>();
         foreach (var sr in renderers)
         {
@@ -142,53 +141,6 @@ public static class BattleWorld
         sr.SortingLayer = SortingLayers.Decoration;
         sr.SortingOrder = 2000;
         chunk.restPoint = rest.Transform;
-        return go;
-    });
-
-    static Template EnemyTemplate(UnitType kind) => new("Enemy_" + kind, () =>
-    {
-        var go = new GameObject(kind.ToString());
-        go.Tag = nameof(UnitTeamType.Red);
-        var enemy = go.AddComponent<StandInEnemy>();
-        enemy.type = kind;
-        enemy.footprint = ShoreLayout.EnemyFootprint(kind);
-        var bodyGo = new GameObject("Body", go.Transform);
-        var body = bodyGo.AddComponent<SpriteRenderer>();
-        body.SortingLayer = SortingLayers.Enemies;
-        (string sprite, float scale, Color tint) = kind switch
-        {
-            UnitType.UnitTruck => ("Truck", 0.85f, Color.White),
-            UnitType.Tower => ("Tower1", 1f, Color.White),
-            UnitType.Tower2 => ("Tower2", 1f, Color.White),
-            UnitType.Tower3 => ("Tower3", 1f, Color.White),
-            UnitType.Tank => ("Tank", 0.95f, Color.White),
-            UnitType.RebelGirl => (SpriteNames.Unit("Shotgun", "Red", 1), 1f, Color.White),
-            _ => (SpriteNames.Unit("Rifle", "Red", 1), 1f, Color.White),
-        };
-        body.Sprite = sprite;
-        body.SetNativeSize();
-        body.Color = tint;
-        bodyGo.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        // Trucks and tanks face the river (the drawings face right).
-        if (kind is UnitType.UnitTruck or UnitType.Tank) body.FlipX = true;
-        enemy.body = body;
-
-        var bar = new GameObject("HealthBar", go.Transform);
-        bar.Transform.LocalPosition = new Vector3(0f, enemy.footprint.Y * 0.5f + 0.5f, 0f);
-        var back = bar.AddComponent<SpriteRenderer>();
-        back.Sprite = "UI_BarBg";
-        back.Size = new Vector2(2f, 0.28f);
-        back.SortingLayer = SortingLayers.WorldLabels;
-        var pivot = new GameObject("FillPivot", bar.Transform);
-        pivot.Transform.LocalPosition = new Vector3(-0.95f, 0f, 0f);
-        var fill = new GameObject("Fill", pivot.Transform).AddComponent<SpriteRenderer>();
-        fill.Transform.LocalPosition = new Vector3(0.95f, 0f, 0f);
-        fill.Sprite = "UI_BarFillRed";
-        fill.Size = new Vector2(1.9f, 0.2f);
-        fill.SortingLayer = SortingLayers.WorldLabels;
-        fill.SortingOrder = 1;
-        enemy.healthFill = pivot.Transform;
-        enemy.healthBar = bar;
         return go;
     });
 

@@ -99,7 +99,11 @@ public static class OnboardingUi
         guide.mainHand = Hand("MainHand", guide.Transform);
         guide.mainHand.GameObject.SetActive(false);
 
-        OnboardTargets.OtherTargets = AddShoreTargets;
+        foreach (var go in new[] { guide.chooseUnitTxt, guide.mergeTxt, guide.otherUnitsBlocker, guide.guideAbilityBg, guide.guideCaptainAbilityBg,
+                     guide.captainHeadTf, guide.guideAbilityTf, guide.captainHeadTfForCaptainAbility, guide.guideCaptainAbilityTf,
+                     guide.captainHeadTfForOil, guide.guideOilTf })
+            if (go != null) guide.rehearsal.Add(go);
+
         for (int i = 0; i < ships.Count; i++)
         {
             var ship = ships[i];
@@ -109,22 +113,6 @@ public static class OnboardingUi
             ship.oilGuideBg = WorldDim("OilGuideBg", ship.Transform, SortingLayers.Decoration, 1000);
         }
         return guide;
-    }
-
-    /// <summary>The campaign shore's enemies inside the ship's range box, in the order they were placed.</summary>
-    static void AddShoreTargets(ShipStateMachine ship, List<Vector3> points)
-    {
-        var p = ship.Position;
-        float cx = p.X + ShipTemplates.RangeOffset.X, cy = p.Y + ShipTemplates.RangeOffset.Y;
-        float hx = ShipTemplates.RangeSize.X * 0.5f, hy = ShipTemplates.RangeSize.Y * 0.5f;
-        var enemies = StandInCombat.Enemies;
-        for (int i = 0; i < enemies.Count; i++)
-        {
-            var e = enemies[i];
-            if (!e.IsAliveEnemy) continue;
-            var q = e.Transform.Position;
-            if (MathF.Abs(q.X - cx) <= hx && MathF.Abs(q.Y - cy) <= hy) points.Add(q);
-        }
     }
 
     static Transform? FindChild(Transform parent, string name)

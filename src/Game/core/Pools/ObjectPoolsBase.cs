@@ -47,6 +47,14 @@ public abstract class ObjectPoolsBase<T> : Behaviour where T : Component, IPoolI
         pools.Add(pool);
     }
 
+    /// <summary>Makes sleeping instances of <paramref name="itemName"/> until it holds
+    /// <paramref name="count"/>, so a fight does not make them on its first frames.</summary>
+    public void Prewarm(string itemName, int count)
+    {
+        var pool = GetPool(itemName);
+        pool?.Grow(count);
+    }
+
     /// <summary>The element for <paramref name="itemName"/>, placed and active; empty for an unknown key.</summary>
     public virtual T? SpawnFromPool(string itemName, Vector3 worldPos, Quaternion rot, Transform? parent)
     {
@@ -111,6 +119,21 @@ public abstract class ObjectPoolsBase<T> : Behaviour where T : Component, IPoolI
             _baseScale = first.Transform.LocalScale;
             Key = item.ItemNameInPool;
             Adopt(item);
+        }
+
+        internal void Grow(int count)
+        {
+            while (poolItems.Count < count && _ownerTransform != null)
+            {
+                var go = template.Instantiate(null, false);
+                var item = go.GetComponent<T>();
+                if (item == null)
+                {
+                    GameObject.Destroy(go);
+                    return;
+                }
+                Adopt(item);
+            }
         }
 
         /// <summary>The first free instance in list order, or a new one when all are taken.</summary>

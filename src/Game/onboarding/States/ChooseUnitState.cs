@@ -15,6 +15,8 @@ namespace Scripts_.Managers_.Onboard_.States_;
 public sealed class ChooseUnitState : OnboardState
 {
     public const float TextPop = 0.2f;
+    static readonly string GuideLine = "GUIDE".Color(LogColor.lime);
+    static readonly string EndGuideLine = "END GUIDE".Color(LogColor.red);
 
     /// <summary>The lesson's cards: the first Shotgun, RPG and Rifle cards, in that order.</summary>
     public readonly List<CardData> unitCards = new();
@@ -46,7 +48,7 @@ public sealed class ChooseUnitState : OnboardState
     public override void StartGuidingPlayer(Func<bool>? waitUntil)
     {
         base.StartGuidingPlayer(waitUntil);
-        Log.Info("GUIDE".Color(LogColor.lime));
+        if (Scripts_.Managers_.BattleTrace.On) Log.Info(GuideLine);
         var m = OnboardMachine;
         // The hand that presses the card is the card's own; the main hand waits there unseen.
         if (m.chosenUnitSlot != null) SetHand(m.chosenUnitSlot);
@@ -79,7 +81,7 @@ public sealed class ChooseUnitState : OnboardState
     public override void EndGuide()
     {
         base.EndGuide();
-        Log.Info("END GUIDE".Color(LogColor.red));
+        if (Scripts_.Managers_.BattleTrace.On) Log.Info(EndGuideLine);
         var m = OnboardMachine;
         m.otherUnitsBlocker?.SetActive(false);
         if (m.chooseUnitTxt != null)

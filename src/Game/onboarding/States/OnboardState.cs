@@ -15,22 +15,22 @@ public abstract class OnboardState : EntityState
     public GameplayOnboardStateMachine OnboardMachine { get; }
     public Func<bool>? Wait { get; private set; }
 
-    Engine.Routines.Routine? _waitRoutine;
+    bool _waiting;
 
     protected OnboardState(GameplayOnboardStateMachine machine) : base(machine) => OnboardMachine = machine;
 
+    /// <summary>Starts the guide; with a condition, the guide ends once it holds (checked each frame).</summary>
     public virtual void StartGuidingPlayer(Func<bool>? waitUntil)
     {
         Wait = waitUntil;
-        _waitRoutine?.Stop();
-        _waitRoutine = null;
-        if (waitUntil != null) _waitRoutine = OnboardMachine.StartRoutine(WaitThenEnd(waitUntil));
+        _waiting = waitUntil != null;
     }
 
-    System.Collections.IEnumerator WaitThenEnd(Func<bool> waitUntil)
+    /// <summary>The machine's frame: ends the guide once its condition holds. Allocates nothing.</summary>
+    internal void PollWait()
     {
-        while (!waitUntil()) yield return null;
-        _waitRoutine = null;
+        if (!_waiting || Wait == null || !Wait()) return;
+        _waiting = false;
         EndGuide();
     }
 

@@ -36,11 +36,10 @@ public sealed class ShipAbilityOwner : IAbilityOwner
         }
     }
 
-    public ShipCannons? Cannons => _ship.GetComponent<ShipCannons>();
+    public ShipCannons? Cannons => _ship.shipCannons as ShipCannons;
 
-    /// <summary>The missile ship's launcher, a child of the ship named for it; none on a cannon ship.</summary>
-    public MissileLauncher? Launcher => _launcher ??= _ship.Transform.Find(LauncherName)?.GameObject.GetComponent<MissileLauncher>();
-    MissileLauncher? _launcher;
+    /// <summary>The missile ship's launcher; none on a cannon ship.</summary>
+    public MissileLauncher? Launcher => (_ship.shipMissileLauncher as MissileLauncherLink)?.launcher;
 
     public const string LauncherName = "MissileLauncher";
 

@@ -7,7 +7,7 @@ using Scripts_.Units_;
 namespace Scripts_.Ship_.Gun_;
 
 /// <summary>The ship's row of deck cannons; they fire only as a broadside, one after another.</summary>
-public sealed class ShipCannons : Behaviour
+public sealed class ShipCannons : Behaviour, IShipCannons
 {
     public readonly List<Cannon> cannons = new();
     public float spawnCannonInterval = 0.18f;

@@ -8,7 +8,15 @@ public sealed class ShipFightState : ShipState
 {
     public ShipFightState(ShipStateMachine machine) : base(machine) { }
 
-    public override void Enter() => ShipMachine.RunForEachUnit(ShipStateMachine.EnterFightAction);
+    public override void Enter()
+    {
+        ShipMachine.RunForEachUnit(ShipStateMachine.EnterFightAction);
+        // Enemies already within reach when the fight begins fight back too: the preparation hands
+        // them over before this state is current, so they would otherwise stand idle all fight.
+        var targets = ShipMachine.availableHitAbles;
+        for (int i = 0; i < targets.Count; i++)
+            if (targets[i].Unit.teamType != ShipMachine.shipTeam && !targets[i].Unit.IsFighting) targets[i].Unit.EnterFight();
+    }
 
     public override void PhysicsTick()
     {

@@ -9,16 +9,28 @@ public static class PanelSounds
 {
     static AudioSource? _source;
 
-    public static void Play(string name, float volume)
+    /// <summary>Makes the clips of <paramref name="names"/> now (a scene's build), not on their first play mid-battle.</summary>
+    public static void Prepare(params string[] names)
     {
-        var clip = SoundLibrary.Get(name);
-        if (clip == null) return;
+        for (int i = 0; i < names.Length; i++) SoundLibrary.Get(names[i]);
+        Source();
+    }
+
+    static AudioSource Source()
+    {
         if (_source is not { IsAlive: true })
         {
             var go = new GameObject("PanelAudio");
             GameObject.DontDestroyOnLoad(go);
             _source = go.AddComponent<AudioSource>();
         }
-        _source.PlayOneShot(clip, volume);
+        return _source;
+    }
+
+    public static void Play(string name, float volume)
+    {
+        var clip = SoundLibrary.Get(name);
+        if (clip == null) return;
+        Source().PlayOneShot(clip, volume);
     }
 }

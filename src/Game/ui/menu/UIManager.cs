@@ -16,7 +16,7 @@ namespace Scripts_.Ui_;
 /// </summary>
 public sealed class UIManager : Behaviour
 {
-    static UIManager() => GameStatics.OnReset(static () => Instance = null);
+    static UIManager() => GameStatics.OnReset(static () => { Instance = null; HoldGate = null; });
 
     public static UIManager? Instance { get; private set; }
 
@@ -28,6 +28,10 @@ public sealed class UIManager : Behaviour
     public CanvasInput? raycaster;
     /// <summary>True in the game scene, false in the menu scene.</summary>
     public bool isGameplay;
+
+    /// <summary>While this says true, panel entrances leave the input gate closed: a guided
+    /// tutorial between two steps holds it.</summary>
+    public static Func<bool>? HoldGate;
 
     /// <summary>True once the start routine has shown the scene's first panels.</summary>
     public bool IsStarted { get; private set; }
@@ -155,6 +159,9 @@ public sealed class UIManager : Behaviour
         Tween.Value(0f, 1f, 0.25f, a => group.Alpha = a)
             .SetUpdate(true)
             .SetTarget(group)
-            .OnComplete(() => manager?.ToggleRaycaster(true));
+            .OnComplete(() =>
+            {
+                if (HoldGate?.Invoke() != true) manager?.ToggleRaycaster(true);
+            });
     }
 }

@@ -26,6 +26,8 @@ public sealed class UiCardItem : Behaviour
     public Text? levelText;
     public Button? cardButton;
 
+    static readonly string[] LevelLabels = ["", "LV 1", "LV 2", "LV 3", "LV 4", "LV 5", "LV 6", "LV 7", "LV 8", "LV 9", "LV 10"];
+
     public CardData? RepresentedCard { get; private set; }
     public PowerTypeData? RepresentedPowerTypeData { get; private set; }
     public bool IsUnitCard => RepresentedCard != null;
@@ -65,7 +67,7 @@ public sealed class UiCardItem : Behaviour
         if (SaveManager.Instance != null && SaveManager.Instance.unitLevels.TryGetValue(cardData.unitID, out int l)) level = l;
         if (starParent != null)
             for (int i = 0; i < starParent.ChildCount; i++) starParent.GetChild(i).GameObject.SetActive(i < level);
-        if (levelText != null) levelText.Value = "LV " + level.ToString(CultureInfo.InvariantCulture);
+        if (levelText != null) levelText.Value = level >= 1 && level < LevelLabels.Length ? LevelLabels[level] : "LV " + level.ToString(CultureInfo.InvariantCulture);
 
         PaintTheme(cardData.rarity);
         PopUp(spawnDelay);

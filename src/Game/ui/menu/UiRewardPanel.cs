@@ -91,7 +91,7 @@ public sealed class UiRewardPanel : Behaviour, IPanel
         Opened = true;
         if (chestButton != null) chestButton.Interactable = false;
         PanelSounds.Play(SoundNames.ChestOpen, 0.5f);
-        Log.Info("Chapteer : " + UiWinPanel.ChapterIndex + "Level : " + (PlayerSave.Level - 1));
+        if (Scripts_.Managers_.BattleTrace.On) Scripts_.Managers_.BattleTrace.Info("Chapteer : " + UiWinPanel.ChapterIndex + "Level : " + (PlayerSave.Level - 1));
         _rewards = currentSourceType == RewardSourceType.LevelLose ? RewardGenerator.GenerateStaticLoseReward() : RewardGenerator.GenerateStaticWinReward();
         if (chestImage != null)
         {

@@ -80,6 +80,7 @@ public sealed class UiTripleChoicePanel : Behaviour, IPanel
 
     public void ShowChoices(int maxChoice, float delayBetweenChoices, Action? onChoicesFinished, List<CardData>? cards, List<PowerTypeData>? powerCards, bool showUnitCard)
     {
+        _prewarming = false;
         _onChoicesFinished = onChoicesFinished;
         _showUnitCard = showUnitCard;
         _remainedChoices = maxChoice;
@@ -106,12 +107,15 @@ public sealed class UiTripleChoicePanel : Behaviour, IPanel
         }
         else if (!showUnitCard)
         {
-            units = new List<CardData>();
+            units = _drawnUnits;
+            units.Clear();
             p = 3;
         }
         else
         {
-            var ids = new List<int>(SaveManager.Instance?.battleDeckIDs ?? new List<int>());
+            var ids = _deckCopy;
+            ids.Clear();
+            if (SaveManager.Instance != null) ids.AddRange(SaveManager.Instance.battleDeckIDs);
             if (ids.Count == 0)
             {
                 Log.Warning("The battle deck is empty: no cards to offer");
@@ -119,7 +123,8 @@ public sealed class UiTripleChoicePanel : Behaviour, IPanel
             }
             DeckDraw.ShuffleInPlace(ids);
             var ordered = DeckDraw.OrderByRandomKey(ids);
-            units = new List<CardData>(3);
+            units = _drawnUnits;
+            units.Clear();
             var globals = GlobalReferences.Instance;
             for (int i = 0; i < ordered.Count && i < 3; i++)
                 if (globals?.GetUnitByID(ordered[i]) is { } card) units.Add(card);
@@ -128,9 +133,9 @@ public sealed class UiTripleChoicePanel : Behaviour, IPanel
 
         var powers = powerCards;
         if (powers == null)
-            powers = p > 0 && GlobalReferences.Instance != null
+            powers = p > 0 && GlobalReferences.Instance is { allPowerTypeDatas.Count: > 0 }
                 ? GlobalReferences.Instance.GetRandomPowerTypeDataList(p, static d => d.Type != PowerType.TargetedDamageBuff && d.Type != PowerType.JumpingAttackSpeedBuff)
-                : new List<PowerTypeData>();
+                : _noPowers;
 
         int slot = 0;
         for (int i = 0; i < units.Count && slot < activeCards.Count; i++, slot++)
@@ -138,10 +143,63 @@ public sealed class UiTripleChoicePanel : Behaviour, IPanel
         for (int i = 0; i < powers.Count && slot < activeCards.Count; i++, slot++)
             activeCards[slot].Setup(powers[i], cardSpawnInterval * slot);
 
-        Log.Info("GetRandomPowerTypeData !");
-        GameRoutine.WaitSeconds(0.5f, () => { if (cardContainer?.GetComponent<RectTransform>() is { } rt) rt.ForceRebuildLayout(); });
+        BattleTrace.Info("GetRandomPowerTypeData !");
+        Tween.DelayedCall(0.5f, _rebuildLayout ??= RebuildLayout);
         UIManager.Instance?.ShowPanel(UiPanelType.TripleChoice);
         if (!GameObject.ActiveSelf) GameObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// Lays every card out once while the scene's cover is still up, so the first row of the battle
+    /// finds its lists, texts and layout made and costs nothing when it opens. Draws no random number.
+    /// </summary>
+    public void Prewarm()
+    {
+        DeckDraw.OrderByRandomKey(_deckCopy);
+        Scripts_.Managers_.GameState_.States_.GamePreparationState.DrawDeckCards(0);
+        PanelSounds.Prepare();
+        _prewarming = true;
+        _rebuildLayout ??= RebuildLayout;
+        GameObject.SetActive(true);
+        Tween.DelayedCall(0.05f, _endPrewarm ??= EndPrewarm);
+        var globals = GlobalReferences.Instance;
+        if (globals == null || globals.allUnits.Count == 0) return;
+        // A pop-up that would start long after the rehearsal ends: no card shows, no sound plays.
+        const float never = 60f;
+        for (int i = 0; i < globals.allUnits.Count; i++)
+            activeCards[i % activeCards.Count].Setup(globals.allUnits[i], never);
+        for (int i = 0; i < globals.allPowerTypeDatas.Count; i++)
+            activeCards[i % activeCards.Count].Setup(globals.allPowerTypeDatas[i], never);
+        for (int i = 0; i < activeCards.Count; i++) activeCards[i].Setup(globals.allUnits[i % globals.allUnits.Count], never);
+        RebuildLayout();
+    }
+
+    Action? _endPrewarm;
+    bool _prewarming;
+
+    void EndPrewarm()
+    {
+        // A row opened meanwhile owns the cards now.
+        if (!_prewarming) return;
+        _prewarming = false;
+        for (int i = 0; i < activeCards.Count; i++)
+        {
+            Tween.Kill(activeCards[i].Transform);
+            activeCards[i].Transform.LocalScale = Vector3.Zero;
+            activeCards[i].ClearRepresented();
+            if (activeCards[i].canvasGroup is { } g) Tween.Kill(g);
+        }
+        GameObject.SetActive(false);
+    }
+
+    readonly List<int> _deckCopy = new(8);
+    readonly List<CardData> _drawnUnits = new(3);
+    static readonly List<PowerTypeData> _noPowers = new(0);
+    Action? _rebuildLayout;
+
+    void RebuildLayout()
+    {
+        if (cardContainer?.GetComponent<RectTransform>() is { } rt) rt.ForceRebuildLayout();
     }
 
     public void OnCardSelected(UiCardItem selectedCard)
@@ -150,7 +208,7 @@ public sealed class UiTripleChoicePanel : Behaviour, IPanel
         if (selectedCard.RepresentedCard == null && selectedCard.RepresentedPowerTypeData == null) return;
         isInteractable = false;
         bool isUnit = selectedCard.IsUnitCard;
-        Log.Info(isUnit ? "character selected" : "power selected");
+        BattleTrace.Info(isUnit ? "character selected" : "power selected");
         BattleRecord.Event(BattleEventKind.CardPicked, isUnit ? (int)selectedCard.RepresentedCard!.unitType : 100 + (int)selectedCard.RepresentedPowerTypeData!.Type, activeCards.IndexOf(selectedCard));
 
         for (int i = 0; i < activeCards.Count; i++)
@@ -196,7 +254,7 @@ public sealed class UiTripleChoicePanel : Behaviour, IPanel
             int remaining = _remainedChoices;
             GameRoutine.WaitSeconds(_delayBetweenChoices, () =>
             {
-                Log.Info($"Choices left: {remaining}");
+                if (BattleTrace.On) BattleTrace.Info($"Choices left: {remaining}");
                 ShowChoices(remaining, _delayBetweenChoices, _onChoicesFinished, null, null, _showUnitCard);
             });
         }
@@ -232,7 +290,7 @@ public sealed class UiTripleChoicePanel : Behaviour, IPanel
 
     public void PickRandom()
     {
-        Log.Info("pick random".Color(LogColor.cyan));
+        BattleTrace.Info("pick random".Color(LogColor.cyan));
         if (activeCards.Count == 0) return;
         OnCardSelected(activeCards[Rng.Range(0, activeCards.Count)]);
     }

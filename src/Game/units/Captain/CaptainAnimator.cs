@@ -1,13 +1,17 @@
 using System.Numerics;
 using Engine;
-using Engine.Tweens;
 
 namespace Scripts_.Units_.Captain_;
 
-/// <summary>The captain's clips, played by name: a look over the shoulder and the order to attack.</summary>
+/// <summary>
+/// The captain's clips, played by name: a look over the shoulder and the order to attack. They are
+/// drawn on the frame clock from a few curves, so playing one allocates nothing.
+/// </summary>
 public sealed class CaptainAnimator : Behaviour
 {
     public const string HeadTurnClip = "HeadTurn";
+    public const float HeadTurnDuration = 1.4f;
+    public const float AttackDuration = 0.7f;
 
     /// <summary>The figure that moves; the root stays where the ship put it.</summary>
     public Transform? body;
@@ -15,31 +19,59 @@ public sealed class CaptainAnimator : Behaviour
 
     public string LastClip { get; private set; } = "";
 
+    bool _headTurn, _attack;
+    float _t;
+
     public void Play(string clip)
     {
         LastClip = clip;
-        var tf = body;
-        if (tf == null) return;
-        Tween.Kill(tf);
-        tf.LocalRotation = Quaternion.Identity;
-        tf.LocalScale = Vector3.One;
-        if (clip == CaptainAttackState.AttackClip)
+        _t = 0f;
+        _headTurn = clip == HeadTurnClip;
+        _attack = clip == CaptainAttackState.AttackClip;
+        if (sprite != null) sprite.FlipX = false;
+        Pose(0f, 1f, 1f);
+    }
+
+    protected override void OnFrame()
+    {
+        if (!_headTurn && !_attack) return;
+        _t += Time.DeltaTime;
+        if (_headTurn)
         {
-            // A sharp point forward: lean in, stretch up, settle.
-            Tween.PunchScale(tf, new Vector3(0.18f, 0.28f, 0f), 0.45f, 6, 0.6f).SetTarget(tf);
-            Tween.LocalRotateZ(tf, -12f, 0.12f).SetEase(Ease.OutBack).SetTarget(tf).OnComplete(_rotateBack ??= RotateBack);
+            // Glance back for most of the clip, with a small bob as the head turns each way.
+            if (sprite != null) sprite.FlipX = _t < HeadTurnDuration * 0.8f;
+            float bob = Bump(_t, 0f, 0.25f) + Bump(_t, HeadTurnDuration * 0.8f, 0.25f);
+            Pose(0f, 1f - 0.05f * bob, 1f + 0.05f * bob);
+            if (_t >= HeadTurnDuration) Stop();
         }
-        else if (clip == HeadTurnClip)
+        else
         {
-            if (sprite != null) sprite.FlipX = !sprite.FlipX;
-            Tween.PunchScale(tf, new Vector3(-0.06f, 0.05f, 0f), 0.35f, 4, 0.5f).SetTarget(tf);
+            // Lean in and point, stretch up, settle back.
+            float lean = Bump(_t, 0f, AttackDuration);
+            float punch = Bump(_t, 0f, 0.3f);
+            Pose(-12f * lean, 1f + 0.15f * punch, 1f + 0.25f * punch);
+            if (_t >= AttackDuration) Stop();
         }
     }
 
-    Action? _rotateBack;
-
-    void RotateBack()
+    void Stop()
     {
-        if (body != null) Tween.LocalRotateZ(body, 0f, 0.35f).SetEase(Ease.OutCubic).SetTarget(body).SetDelay(0.3f);
+        _headTurn = _attack = false;
+        if (sprite != null) sprite.FlipX = false;
+        Pose(0f, 1f, 1f);
+    }
+
+    /// <summary>0 → 1 → 0 over <paramref name="length"/> seconds from <paramref name="start"/>.</summary>
+    static float Bump(float t, float start, float length)
+    {
+        float x = (t - start) / length;
+        return x <= 0f || x >= 1f ? 0f : MathF.Sin(x * MathF.PI);
+    }
+
+    void Pose(float degrees, float sx, float sy)
+    {
+        if (body == null) return;
+        body.LocalRotation = MathUtil.FromZ(degrees);
+        body.LocalScale = new Vector3(sx, sy, 1f);
     }
 }

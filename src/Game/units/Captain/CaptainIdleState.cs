@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Routines;
 
 namespace Scripts_.Units_.Captain_;
 
@@ -9,35 +8,28 @@ public sealed class CaptainIdleState : CaptainState
     public const float MinHeadTurnDelay = 4f;
     public const float MaxHeadTurnDelay = 7.5f;
 
-    readonly WaitForSeconds _wait = new(MinHeadTurnDelay);
-    Routine? _routine;
+    float _untilHeadTurn;
 
     public CaptainIdleState(CaptainStateMachine machine) : base(machine) { }
+
+    /// <summary>Seconds until the next look over the shoulder.</summary>
+    public float UntilHeadTurn => _untilHeadTurn;
 
     public override void Enter()
     {
         base.Enter();
-        _routine?.Stop();
-        _routine = CaptainMachine.StartRoutine(LookAround());
+        Schedule();
     }
 
-    public override void Exit()
-    {
-        _routine?.Stop();
-        _routine = null;
-        base.Exit();
-    }
-
-    // One routine for the whole stay with one reused wait, so looking around allocates nothing.
     // Idle looks are cosmetic: they draw from the cosmetic generator so a seeded battle stays the same.
-    System.Collections.IEnumerator LookAround()
+    void Schedule() => _untilHeadTurn = Rng.Cosmetic.Range(MinHeadTurnDelay, MaxHeadTurnDelay);
+
+    /// <summary>Counted on the frame clock rather than a routine, so an idle captain costs no allocation.</summary>
+    public override void Tick()
     {
-        while (IsInState)
-        {
-            _wait.Seconds = Rng.Cosmetic.Range(MinHeadTurnDelay, MaxHeadTurnDelay);
-            yield return _wait;
-            if (!IsInState) yield break;
-            CaptainMachine.animator?.Play(CaptainMachine.headTurnAnimationName);
-        }
+        _untilHeadTurn -= Time.DeltaTime;
+        if (_untilHeadTurn > 0f) return;
+        CaptainMachine.animator?.Play(CaptainMachine.headTurnAnimationName);
+        Schedule();
     }
 }

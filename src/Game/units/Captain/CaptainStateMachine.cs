@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Routines;
 using Engine.Tweens;
 using Engine.UI;
 using Scripts_.Character_.StateMachine_;
@@ -36,7 +35,7 @@ public sealed class CaptainStateMachine : EntityStateManager
     float _abilityTimer;
     float _fill;
     bool _canShowUi;
-    Routine? _backToIdle;
+    float _attackLeft;
     Action? _hideBanner, _hideSlider;
 
     public CaptainAbility? Ability => _ability;
@@ -141,15 +140,19 @@ public sealed class CaptainStateMachine : EntityStateManager
     public void Attack()
     {
         CurrentState = _attack;
-        _backToIdle?.Stop();
-        _backToIdle = StartRoutine(BackToIdle());
+        _attackLeft = AttackDuration;
     }
 
-    System.Collections.IEnumerator BackToIdle()
+    protected override void OnFrame()
     {
-        yield return new Engine.Routines.WaitForSeconds(AttackDuration);
-        _backToIdle = null;
-        CurrentState = _idle;
+        // The idle looks and the way back from an attack run on the frame clock: no routine to allocate.
+        if (_attack.IsInState)
+        {
+            _attackLeft -= Time.DeltaTime;
+            if (_attackLeft <= 0f) CurrentState = _idle;
+            return;
+        }
+        if (_idle.IsInState) _idle.Tick();
     }
 
     void HideSlider() => abilitySliderParent?.SetActive(false);

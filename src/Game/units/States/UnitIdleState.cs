@@ -1,3 +1,5 @@
+using Scripts_.Units_.Gun_;
+
 namespace Scripts_.Units_.States_;
 
 /// <summary>At rest on a deck between fights: the gun is reset and turns back to rest.</summary>

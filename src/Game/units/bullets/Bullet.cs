@@ -69,7 +69,8 @@ public abstract class Bullet : Behaviour, IPoolItem
     {
         var data = GameData.BulletsData?.GetBulletData(Type);
         if (data != null && Type != BulletType.None) SetSpeed(data.speed);
-        _myTf.SetParent(BulletsPool.FlightParent, true);
+        var ship = PlayerService.PlayerShipStateMachine;
+        _myTf.SetParent(BulletsPool.FlightParent ?? (ship != null && ship.IsAlive ? ship.Transform : null), true);
         if (hasTrail && trailRenderer != null)
         {
             trailRenderer.Clear();

@@ -8,6 +8,6 @@ namespace Scripts_.Managers_.Pools_;
 public sealed class BulletsPool : ObjectPoolsBase<Bullet>
 {
     /// <summary>The object flying projectiles are children of, so they travel with the player's
-    /// ship; set by the battle when the ship is placed (empty: the world root).</summary>
+    /// ship; empty means the player's ship itself (or the world root when there is none).</summary>
     public static Transform? FlightParent;
 }

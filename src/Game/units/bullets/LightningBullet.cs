@@ -121,6 +121,8 @@ public class LightningBullet : Bullet
         _tagged.Clear();
     }
 
+    public const string ArcTag = "LightningArc";
+
     void HeadForNext()
     {
         while (_chainQueue.Count > 0)
@@ -133,6 +135,8 @@ public class LightningBullet : Bullet
             }
             var unit = front.GetComponent<UnitStateMachine>();
             var aim = unit != null ? unit.HitTargetPosition : front.Transform.Position;
+            // The jump shows at once as a jagged stroke; the bolt itself follows it.
+            ObjectPooler.Instance?.Pull(ArcTag, _myTf.Position)?.GetComponent<Fx_.LightningArc>()?.Strike(_myTf.Position, aim);
             var dir = aim - _myTf.Position;
             Vector2 d = dir.LengthSquared() < 1e-6f ? new Vector2(_myTf.Right.X, _myTf.Right.Y) : Vector2.Normalize(new Vector2(dir.X, dir.Y));
             if (rb != null) rb.Velocity = d * speed;

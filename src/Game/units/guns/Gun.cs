@@ -127,6 +127,7 @@ public abstract class Gun : Behaviour
         var muzzle = MuzzleTf;
         var pos = muzzle.Position;
         SfxController.PlayGunShoot(GunType, pos);
+        Combat.CountShot(_ownerTeam);
         var r = muzzle.Right;
         VfxPlayer.Play(MuzzleFlash, pos, MathUtil.FromZ(MathF.Atan2(r.Y, r.X) * MathUtil.Rad2Deg - 90f), null);
         PunchAnimation();

@@ -14,8 +14,6 @@ public class LaserGun : Gun
     public const float BeamDistance = 1000f;
 
     public float laserDuration = 0.45f;
-
-    public override bool IsLaserGun => true;
     public float laserLenght = 40f;
     public LaserRenderer? laserRenderer;
     readonly RaycastHit2D[] _hits = new RaycastHit2D[10];
@@ -25,6 +23,7 @@ public class LaserGun : Gun
 
     public override VfxType MuzzleFlash => VfxType.PistolFlash;
     public override GunType GunType => GunType.Laser;
+    public override bool IsLaserGun => true;
     public override Vector3 LocalBack => PivotBack;
     public int LastHitCount { get; private set; }
 

@@ -73,8 +73,19 @@ public sealed class MissileLauncher : Behaviour
 
     Action MakeGrowDone(int slot) => () =>
     {
-        if (_rack.TryGetValue(slot, out var m) && m.GameObject.ActiveSelf && !LoadedMissiles.Contains(m)) LoadedMissiles.Add(m);
+        if (!_rack.TryGetValue(slot, out var m) || !m.GameObject.ActiveSelf || LoadedMissiles.Contains(m)) return;
+        // Kept in rack order whatever order the growths finish in, so a seeded salvo repeats.
+        int at = 0;
+        while (at < LoadedMissiles.Count && SlotOf(LoadedMissiles[at]) < slot) at++;
+        LoadedMissiles.Insert(at, m);
     };
+
+    int SlotOf(Bullet missile)
+    {
+        foreach (var pair in _rack)
+            if (pair.Value == missile) return pair.Key;
+        return int.MaxValue;
+    }
 
     public void RunForEachMissile(Action<Bullet> action)
     {
@@ -127,8 +138,9 @@ public sealed class MissileLauncher : Behaviour
     {
         if (!missile.GameObject.ActiveSelf) return;
         if (missile.rb != null) missile.rb.IsKinematic = false;
-        missile.Init(_damage, null, UnitStateMachine.GetEnemyTeam(_teamType).ToString(), false);
+        missile.Init(_damage, null, UnitStateMachine.TeamTag(UnitStateMachine.GetEnemyTeam(_teamType)), false);
         missile.Transform.SetParent(null, true);
+        Combat.CountShot(_teamType);
         SfxController.PlaySound(Audio_.Sounds_.SoundNames.MissileLaunch, 0.45f, missile.Transform.Position);
         var unit = target?.Unit;
         if (missile is Missile m)

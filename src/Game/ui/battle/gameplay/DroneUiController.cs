@@ -176,6 +176,7 @@ public sealed class DroneUiController : Behaviour
 
     void ShowPowerChoice()
     {
+        Log.Info("An extra power choice, paid with oil".Color(LogColor.lime));
         ExtraChoiceCount -= 1;
         PulseIcon();
         StartRoutine(PayOut());

@@ -20,6 +20,8 @@ public sealed class UiManager : Behaviour
     public static UiManager? Instance { get; private set; }
 
     public LevelProgressUI? progressUi;
+    /// <summary>The train boss's health bar; hidden until the train's fight begins.</summary>
+    public BossHealthBar? bossHealthBar;
     public Canvas? overlayCanvas;
     public RectTransform? overlayRect;
     public GameObject? preparationUiObj;
@@ -45,6 +47,7 @@ public sealed class UiManager : Behaviour
         if (ui == null) return;
         for (int i = 0; i < ui.hudResources.Count; i++) ui.hudResources[i].Init();
         if (ui.preparationUiObj != null) ui.preparationUiObj.SetActive(false);
+        Scripts_.Ui_.UiTripleChoicePanel.instance?.Prewarm();
         // The ability buttons, and the oil meter (hidden in a duel).
         Scripts_.Content_.BattleAbilities.InitInterface(showOil: !PlayerService.IsPvp);
     }
