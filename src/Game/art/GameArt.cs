@@ -25,5 +25,6 @@ public static class GameArt
         TrainArt.Register(lib);
         LevelArt.Register(lib);
         OnboardArt.Register(lib);
+        DuelArt.Register(lib);
     }
 }

@@ -30,7 +30,7 @@ public sealed class AutoPlayer : Behaviour
     bool _admired;
 
     /// <summary>Makes the run's built-in player (once); it outlives scene changes.</summary>
-    public static void Ensure(string? stopAt = null, int battles = 1)
+    public static void Ensure(string? stopAt = null, int battles = 1, bool duel = false)
     {
         if (_instance is { IsAlive: true }) return;
         var go = new GameObject("AutoPlayer");
@@ -38,6 +38,7 @@ public sealed class AutoPlayer : Behaviour
         _instance = go.AddComponent<AutoPlayer>();
         _instance._stopAt = stopAt;
         _instance._battlesLeft = Math.Max(1, battles);
+        _instance._duel = duel;
     }
 
     int _battlesLeft = 1;
@@ -49,6 +50,9 @@ public sealed class AutoPlayer : Behaviour
         (GameData.DesignData?.hasOnboard ?? true) && Scripts_.Save_.PlayerSave.OnboardState is
             GameplayOnboardState.ChooseUnit or GameplayOnboardState.MergeUnit or GameplayOnboardState.ClickOnPlay
             or GameplayOnboardState.ShipAbility or GameplayOnboardState.CaptainAbility;
+
+    bool _duel;
+    bool _emoteSent;
 
     string? _stopAt;
     float _trainSeconds, _burningSeconds, _approachSeconds;
@@ -110,10 +114,19 @@ public sealed class AutoPlayer : Behaviour
                 _wait = 0f;
                 _fightSeconds = 0f;
                 _admired = false;
+                _emoteSent = false;
             }
-            if (!_menuPlayed && UIManager.Instance is { IsStarted: true } && !UIManager.InputBlocked)
+            if (!_menuPlayed && UIManager.Instance is { IsStarted: true } manager && !UIManager.InputBlocked)
             {
                 _menuPlayed = true;
+                if (_duel && manager.IsRegistered(UiPanelType.Matchmaking))
+                {
+                    // A duel goes the player's way: the PvP switch, then the search.
+                    if (Scripts_.Meta_.GlobalReferences.Instance != null) Scripts_.Meta_.GlobalReferences.Instance.isPvPMode = true;
+                    manager.HidePanel(UiPanelType.Menu);
+                    manager.ShowPanel(UiPanelType.Matchmaking);
+                    return;
+                }
                 GameStaticData.GameMode = GameMode.PVE;
                 SceneLoaderObject.LoadScene(SceneType.Game, true);
             }
@@ -141,8 +154,16 @@ public sealed class AutoPlayer : Behaviour
         }
         if (flow.IsEndGame)
         {
-            FinishBattle(flow);
+            if (GameStaticData.GameMode == GameMode.PVP) FinishDuel();
+            else FinishBattle(flow);
             return;
+        }
+        if (GameStaticData.GameMode == GameMode.PVP && flow.IsFight && !_emoteSent && _fightSeconds > 2f)
+        {
+            // One emote a match, to see the opponent answer.
+            _emoteSent = true;
+            var pvpPanel = Scripts_.UI_.PVP_.UiPvpPanel.Instance;
+            if (pvpPanel != null && pvpPanel.aiResponsePopups.Count > 0) pvpPanel.HandlePopup(pvpPanel.aiResponsePopups[0]);
         }
         if (!flow.IsPreparation) return;
         if (PlayerService.PlayerShipStateMachine is not { } ship) return;
@@ -164,6 +185,12 @@ public sealed class AutoPlayer : Behaviour
         {
             // The hand drags one twin onto the other: once it has shown the way, do the same.
             if (GameplayOnboardStateMachine.Instance?.mainHand is { IsPressed: true } && ship.TryMerge()) Think();
+            return;
+        }
+        // A duel merges between its picks; the fight starts on its own after the banner.
+        if (GameStaticData.GameMode == GameMode.PVP)
+        {
+            if (ship.TryMerge()) Think();
             return;
         }
         if (!UiManager.IsPreparationUiShown) return;
@@ -288,6 +315,21 @@ public sealed class AutoPlayer : Behaviour
         };
         float reach = Math.Clamp(data.range / 20f, 0.5f, 1.2f);
         return (data.damage * hits * data.attackSpeed + data.health * 0.02f) * reach;
+    }
+
+    /// <summary>The duel's end panel is looked at, then the menu comes back (and the run ends).</summary>
+    void FinishDuel()
+    {
+        if (UIManager.InputBlocked) return;
+        if (!_admired)
+        {
+            _admired = true;
+            _wait = AdmireSeconds;
+            return;
+        }
+        if (StopAt("rewards")) return;
+        GameScene.BackToMenu();
+        _wait = 1e9f;
     }
 
     void FinishBattle(GameStateMachine flow)
