@@ -45,8 +45,10 @@ public static class SimulationWorker
 
     static void Finished()
     {
-        var battle = new SimulatedBattle(_mode, _chapter, _level, _index,
-            BattleRecord.Outcome == "win", BattleRecord.GameTime, BattleRecord.UnitsLost,
+        // A duel's outcome is the duel record's; its clock and losses are the battle record's as in the campaign.
+        bool win = _mode == "pvp" ? PvpRecord.Ended && PvpRecord.Winner == Scripts_.Units_.UnitTeamType.Blue : BattleRecord.Outcome == "win";
+        var battle = new SimulatedBattle(_mode, _mode == "pvp" ? 0 : _chapter, _mode == "pvp" ? 0 : _level, _index,
+            win, BattleRecord.GameTime, BattleRecord.UnitsLost,
             GameSummary.Gems - BattleRecord.GemsBefore, BattleRecord.DigestText);
         Console.Out.WriteLine(battle.ToLine());
         Console.Out.Flush();

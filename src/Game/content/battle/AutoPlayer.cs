@@ -125,6 +125,7 @@ public sealed class AutoPlayer : Behaviour
             if (!_menuPlayed && UIManager.Instance is { IsStarted: true } manager && !UIManager.InputBlocked)
             {
                 _menuPlayed = true;
+                BattleStarting?.Invoke();
                 if (_duel && manager.IsRegistered(UiPanelType.Matchmaking))
                 {
                     // A duel goes the player's way: the PvP switch, then the search.
@@ -134,7 +135,6 @@ public sealed class AutoPlayer : Behaviour
                     return;
                 }
                 GameStaticData.GameMode = GameMode.PVE;
-                BattleStarting?.Invoke();
                 SceneLoaderObject.LoadScene(SceneType.Game, true);
             }
             return;
