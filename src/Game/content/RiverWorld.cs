@@ -46,6 +46,7 @@ public static class RiverWorld
             // Spread evenly down the field with a little jitter, anywhere across the water.
             foam.AddStreak(streak.Transform, new Vector2(random.Range(0f, 1f), (i + random.Range(0f, 0.8f)) / FoamStreaks));
         }
+        ShoreLife.Build(root.Transform);
         return root;
     }
 
@@ -109,5 +110,14 @@ public static class RiverWorld
         sr.SortingLayer = SortingLayers.Decoration;
         // Lower on screen draws in front.
         sr.SortingOrder = 1000 - (int)(at.Y * 10f);
+        if (sprite.StartsWith("Tree", StringComparison.Ordinal))
+        {
+            // Trees stir in the wind, each at its own phase and pace so the bank never moves in step.
+            var sway = go.AddComponent<IdleSway>();
+            sway.degrees = 1.8f;
+            sway.period = Rng.Cosmetic.Range(2.6f, 3.8f);
+            sway.Phase = Rng.Cosmetic.Range(0f, sway.period);
+            go.AddComponent<DelayAnimate>();
+        }
     }
 }
