@@ -9,6 +9,7 @@ public sealed class DelayAnimate : Behaviour
     public const float MaxDelay = 0.35f;
     IdleSway? _sway;
     Breathe? _breathe;
+    IdleSquash? _squash;
     float _wait;
 
     /// <summary>Seconds left before the motion starts.</summary>
@@ -18,13 +19,15 @@ public sealed class DelayAnimate : Behaviour
     {
         _sway = GetComponent<IdleSway>();
         _breathe = GetComponent<Breathe>();
+        _squash = GetComponent<IdleSquash>();
     }
 
     protected override void OnEnabled()
     {
         _sway ??= GetComponent<IdleSway>();
         _breathe ??= GetComponent<Breathe>();
-        if (_sway == null && _breathe == null) { _wait = 0f; return; }
+        _squash ??= GetComponent<IdleSquash>();
+        if (_sway == null && _breathe == null && _squash == null) { _wait = 0f; return; }
         _wait = Rng.Cosmetic.Range(0f, MaxDelay);
         Hold(true);
     }
@@ -46,5 +49,6 @@ public sealed class DelayAnimate : Behaviour
     {
         if (_sway != null) _sway.Enabled = !hold;
         if (_breathe != null) _breathe.Enabled = !hold;
+        if (_squash != null) _squash.Enabled = !hold;
     }
 }
