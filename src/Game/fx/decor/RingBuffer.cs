@@ -5,8 +5,8 @@ using Engine.Rendering;
 namespace Scripts_.Fx_;
 
 /// <summary>Footprints: each time the walker has gone <see cref="delta"/> since the last print, one more
-/// print is left beside its path, alternating left and right by <see cref="gap"/>. The prints live in a
-/// fixed particle buffer, so the oldest give way to the newest.</summary>
+/// print is left beside its path, alternating left and right by <see cref="gap"/>. The prints live in the
+/// particle system's fixed buffer and fade out behind the walker, so the trail stays a few steps long.</summary>
 public sealed class RingBuffer : Behaviour
 {
     public ParticleSystem? footStepParticle;
