@@ -31,6 +31,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
     Letterbox _box;
     int _windowWidth, _windowHeight;
     bool _open;
+    bool _fullscreen;
+    WindowPlacement _windowed;
 
     readonly Task<(PreparedFont? bold, PreparedFont? regular)> _fonts;
 
@@ -85,6 +87,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
             _audio = RaylibAudioDevice.TryOpen();
             Audio.AudioMixer.Device = _audio;
         }
+        Haptics.Device = new GamepadRumble();
+        PlaceWindow();
 
         var (boldFont, regularFont) = _fonts.GetAwaiter().GetResult();
         _bold = RaylibFont.Load(boldFont);
@@ -97,6 +101,58 @@ public sealed class RaylibBackend : IBackend, IDisposable
         _ui.Setup(_sheet, _regular, _bold);
         UiRenderer.TextMeasurer = new RaylibTextMeasurer(_regular, _bold);
         UpdateLayout(force: true);
+    }
+
+    /// <summary>True while the window covers its monitor without a border.</summary>
+    public bool IsFullscreen => _fullscreen;
+
+    /// <summary>The window's place and size as the player last left it in a window (not full
+    /// screen), and whether it is full screen now: what the next start opens with.</summary>
+    public WindowPlacement Placement => _windowed with { Fullscreen = _fullscreen };
+
+    /// <summary>Full screen (borderless, over the monitor) or back to the window it was.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!_open) return;
+        if (!_fullscreen) RememberWindowed();
+        RL.ToggleBorderlessWindowed();
+        _fullscreen = !_fullscreen;
+        if (!_fullscreen && _windowed.Width > 0)
+        {
+            RL.SetWindowSize(_windowed.Width, _windowed.Height);
+            RL.SetWindowPosition(_windowed.X, _windowed.Y);
+        }
+        Log.Info(_fullscreen ? "Full screen" : "Windowed");
+        UpdateLayout(force: true);
+    }
+
+    void RememberWindowed()
+    {
+        var p = RL.GetWindowPosition();
+        _windowed = new WindowPlacement((int)p.X, (int)p.Y, RL.GetScreenWidth(), RL.GetScreenHeight(), false);
+    }
+
+    void PlaceWindow()
+    {
+        if (_options.WindowPosition is { } at && OnSomeMonitor(at.X, at.Y, _options.WindowWidth, _options.WindowHeight))
+            RL.SetWindowPosition(at.X, at.Y);
+        RememberWindowed();
+        if (_options.Fullscreen) ToggleFullscreen();
+    }
+
+    /// <summary>True when a fair part of the window's title bar would land on a monitor, so a
+    /// place remembered from a monitor since unplugged is not used.</summary>
+    static bool OnSomeMonitor(int x, int y, int width, int height)
+    {
+        int count = RL.GetMonitorCount();
+        for (int m = 0; m < count; m++)
+        {
+            var pos = RL.GetMonitorPosition(m);
+            int mx = (int)pos.X, my = (int)pos.Y, mw = RL.GetMonitorWidth(m), mh = RL.GetMonitorHeight(m);
+            int visible = Math.Min(x + width, mx + mw) - Math.Max(x, mx);
+            if (visible >= Math.Min(100, width) && y >= my && y < my + mh - 40) return true;
+        }
+        return false;
     }
 
     /// <summary>Shows a window opened hidden.</summary>
@@ -118,6 +174,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public void PollInput()
     {
         if (!_open) return;
+        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && RL.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+        if (!_fullscreen) RememberWindowed();
         UpdateLayout(force: false);
 
         var mouse = _box.ToLogical(RL.GetMousePosition());
@@ -290,6 +349,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public void Dispose()
     {
         if (!_open) return;
+        if (Haptics.Device is GamepadRumble) Haptics.Device = null;
         if (_audio != null)
         {
             if (Audio.AudioMixer.Device == _audio) Audio.AudioMixer.Device = null;

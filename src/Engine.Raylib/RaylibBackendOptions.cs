@@ -10,6 +10,11 @@ public sealed record RaylibBackendOptions
     /// <summary>Window size at start, in screen pixels.</summary>
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
+    /// <summary>Where the window's top-left corner goes at start, in screen pixels; null lets the
+    /// system place it. A place off every monitor is ignored.</summary>
+    public (int X, int Y)? WindowPosition { get; init; }
+    /// <summary>Open borderless over the whole monitor.</summary>
+    public bool Fullscreen { get; init; }
     /// <summary>Open no sound device (runs silent).</summary>
     public bool Mute { get; init; }
     /// <summary>Open the window hidden (until <see cref="RaylibBackend.Show"/>), so it can be made

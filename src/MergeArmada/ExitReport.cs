@@ -27,6 +27,13 @@ public sealed class ExitReport
     public double? AllocatedBytesPerFrame { get; set; }
     /// <summary>The battle's figures; all null when no battle ran.</summary>
     public BattleFigures? Battle { get; set; }
+    /// <summary>The duel's figures; null when no duel ran.</summary>
+    public DuelFigures? Duel { get; set; }
+
+    public sealed record DuelFigures(
+        string? Winner, int Rounds, int RoundsLostByPlayer, int RoundsLostByOpponent,
+        int PlayerHearts, int OpponentHearts, int PlayerPicks, int OpponentUnits, int OpponentMerges,
+        int OpponentShipAbilities, int OpponentCaptainAbilities, string Opponent);
     /// <summary>The player's own moves in the battle; null when no battle ran.</summary>
     public AbilityFigures? Abilities { get; set; }
 
@@ -61,6 +68,22 @@ public sealed class ExitReport
             w.WriteBoolean("autoplay", Autoplay);
             if (AllocatedBytesPerFrame is double bytes) w.WriteNumber("bytes_per_frame", Math.Round(bytes, 2));
             else w.WriteNull("bytes_per_frame");
+            if (Duel is { } d)
+            {
+                if (d.Winner != null) w.WriteString("winner", d.Winner);
+                else w.WriteNull("winner");
+                w.WriteNumber("rounds", d.Rounds);
+                w.WriteNumber("roundsLostByPlayer", d.RoundsLostByPlayer);
+                w.WriteNumber("roundsLostByOpponent", d.RoundsLostByOpponent);
+                w.WriteNumber("playerHearts", d.PlayerHearts);
+                w.WriteNumber("opponentHearts", d.OpponentHearts);
+                w.WriteNumber("playerPicks", d.PlayerPicks);
+                w.WriteNumber("opponentUnits", d.OpponentUnits);
+                w.WriteNumber("opponentMerges", d.OpponentMerges);
+                w.WriteNumber("opponentShipAbilities", d.OpponentShipAbilities);
+                w.WriteNumber("opponentCaptainAbilities", d.OpponentCaptainAbilities);
+                w.WriteString("opponent", d.Opponent);
+            }
             if (Battle is { } b)
             {
                 w.WriteNumber("chunksPassed", b.ChunksPassed);

@@ -52,9 +52,12 @@ public static class GameSetup
     {
         ApplyStartProgress(options);
         Scripts_.Content_.GameScenes.Register();
-        if (options.Autoplay) Scripts_.Content_.AutoPlayer.Ensure(options.AutoplayStopAt, options.AutoplayBattles);
+        if (options.Autoplay) Scripts_.Content_.AutoPlayer.Ensure(options.AutoplayStopAt, options.AutoplayBattles, options.Mode == "pvp");
         Scripts_.Content_.AutoPlayer.NoMerge = options.AutoplayNoMerge;
         Scripts_.Content_.FightScene.DeckOverride = options.FightDeck == null ? null : Scripts_.Content_.FightScene.ParseDeck(options.FightDeck, out _);
+        // The built-in player's duel starts where a player's does: the menu's PvP search.
+        if (options.Autoplay && options.Mode == "pvp" && !options.SceneGiven)
+            return Scripts_.Content_.GameScenes.FirstSceneIndex("menu", options.Mode);
         return Scripts_.Content_.GameScenes.FirstSceneIndex(options.SceneGiven ? options.Scene : null, options.Mode);
     }
 
@@ -85,7 +88,21 @@ public static class GameSetup
         report.Units = GameSummary.Units;
         report.Enemies = GameSummary.Enemies;
         report.Autoplay = options.Autoplay;
-        if (Scripts_.Managers_.BattleRecord.Started)
+        if (Scripts_.Managers_.PvpRecord.Started)
+        {
+            report.Outcome = Scripts_.Managers_.PvpRecord.Outcome;
+            // The mode played: the menu the run ended in has set it back to the campaign.
+            report.Mode = "pvp";
+            var ai = Scripts_.Ship_.AiController.Instance;
+            report.Duel = new ExitReport.DuelFigures(
+                Scripts_.Managers_.PvpRecord.Ended ? (Scripts_.Managers_.PvpRecord.Winner == Scripts_.Units_.UnitTeamType.Blue ? "player" : "opponent") : null,
+                Scripts_.Managers_.PvpRecord.Rounds, Scripts_.Managers_.PvpRecord.RoundsLostByPlayer, Scripts_.Managers_.PvpRecord.RoundsLostByOpponent,
+                Scripts_.Managers_.PvpRecord.PlayerHearts, Scripts_.Managers_.PvpRecord.OpponentHearts,
+                Scripts_.Managers_.PvpRecord.PlayerPicks, ai?.UnitsAdded ?? 0, ai?.Merges ?? 0,
+                ai?.ShipAbilitiesFired ?? 0, ai?.CaptainAbilitiesFired ?? 0,
+                Scripts_.Save_.SaveManager.Instance?.opponentName ?? "");
+        }
+        else if (Scripts_.Managers_.BattleRecord.Started)
         {
             report.Outcome = Scripts_.Managers_.BattleRecord.Outcome ?? "unfinished";
             report.Fault = Scripts_.Managers_.BattleRecord.Fault;

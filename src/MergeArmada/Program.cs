@@ -50,7 +50,8 @@ public static class Program
 
         int firstScene = RegisterContent(options);
         var art = options.Headless ? null : ArtBake.Start(ArtLibrary.Default, Path.Combine(dataFolder, "cache", "atlas.bin"));
-        RaylibBackend? window = options.Headless ? null : CreateWindow(options);
+        var placement = options.Headless || options.WindowSize.Width > 0 ? null : WindowMemory.Load(dataFolder);
+        RaylibBackend? window = options.Headless ? null : CreateWindow(options, placement);
         try
         {
             if (!LoadDesignData(options, window)) return 1;
@@ -65,6 +66,7 @@ public static class Program
             if (signals.Received != null) Log.Info($"Stopped by {signals.Received}; quitting as from a window close.");
 
             var report = Quit(loop, options, stats);
+            if (window != null && options.WindowSize.Width <= 0) WindowMemory.Save(dataFolder, window.Placement);
             if (window != null && options.ScreenshotPath != null) window.SaveScreenshot(options.ScreenshotPath);
             Console.Out.WriteLine(report.ToJsonLine());
             Console.Out.Flush();
@@ -123,11 +125,14 @@ public static class Program
         return GameSetup.RegisterScenes(options);
     }
 
-    static RaylibBackend CreateWindow(LaunchOptions options) => new(new RaylibBackendOptions
+    /// <summary>The window as the player left it last time (unless --window-size says otherwise).</summary>
+    static RaylibBackend CreateWindow(LaunchOptions options, WindowPlacement? placement) => new(new RaylibBackendOptions
     {
         Title = "Merge Armada",
-        WindowWidth = options.WindowSize.Width > 0 ? options.WindowSize.Width : 540,
-        WindowHeight = options.WindowSize.Height > 0 ? options.WindowSize.Height : 960,
+        WindowWidth = options.WindowSize.Width > 0 ? options.WindowSize.Width : placement?.Width ?? 540,
+        WindowHeight = options.WindowSize.Height > 0 ? options.WindowSize.Height : placement?.Height ?? 960,
+        WindowPosition = placement is { } p ? (p.X, p.Y) : null,
+        Fullscreen = placement?.Fullscreen ?? false,
         TargetFps = 60,
         StartHidden = true,
     });
@@ -164,6 +169,8 @@ public static class Program
         Log.Info($"{stats.Frames} frames in {stats.Seconds:0.00} s: {stats.FramesPerSecond:0.0} frames a second" +
             (window != null ? $", {window.LastDrawnRenderers} renderers drawn, {window.LastTextureSwitches} texture switches a frame" : "") +
             ", " + steady);
+        Log.Info($"Sound: at most {Engine.Audio.AudioMixer.PeakVoices} of {Engine.Audio.AudioMixer.MaxVoices} voices at once, {Engine.Audio.AudioMixer.VoicesRefused} short sounds left out at the limit" +
+            (window != null ? (window.HasSound ? "" : " (no sound device: silent)") : ""));
     }
 
     /// <summary>The quit as a window close gives it: quit callbacks, the save, the exit line's facts.</summary>

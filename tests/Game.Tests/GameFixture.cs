@@ -14,6 +14,8 @@ public abstract class GameFixture : IDisposable
     {
         EngineRuntime.Reset();
         GameStatics.Reset();
+        // Design data a test installed stays with that test: a fixture that wants it sets it again.
+        Scripts_.Managers_.GameData_.DesignContent.Current = null;
         Loop = new GameLoop(Clock);
     }
 

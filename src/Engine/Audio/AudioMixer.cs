@@ -30,6 +30,46 @@ public static class AudioMixer
     /// <summary>Sources that are active and enabled.</summary>
     public static int SourceCount => _sources.Count;
 
+    /// <summary>Most voices (main clips and one-shots) that sound at once. A one-off clip asked for
+    /// beyond it is not started (a busy battle drops a shot rather than stall or distort); looping
+    /// clips, the music, always start.</summary>
+    public const int MaxVoices = 32;
+
+    /// <summary>One-off clips refused because <see cref="MaxVoices"/> were sounding.</summary>
+    public static long VoicesRefused { get; private set; }
+
+    /// <summary>Voices sounding now (paused ones count: they hold their place).</summary>
+    public static int VoiceCount
+    {
+        get
+        {
+            int n = 0;
+            for (int s = 0; s < _sources.Count; s++)
+            {
+                var src = _sources[s];
+                if (src.MainPlaying) n++;
+                n += src.OneShots.Count;
+            }
+            return n;
+        }
+    }
+
+    /// <summary>The most voices that sounded together since the start.</summary>
+    public static int PeakVoices { get; private set; }
+
+    /// <summary>True when a new one-off voice may start; counts a refusal otherwise.</summary>
+    internal static bool TryStartVoice()
+    {
+        int n = VoiceCount;
+        if (n < MaxVoices)
+        {
+            if (n + 1 > PeakVoices) PeakVoices = n + 1;
+            return true;
+        }
+        VoicesRefused++;
+        return false;
+    }
+
     /// <summary>Per-frame hook: advances every source by <paramref name="unscaledSeconds"/> and sends the mix to the device.</summary>
     public static void Tick(double unscaledSeconds)
     {
@@ -102,12 +142,23 @@ public static class AudioMixer
                 else shots.RemoveAt(i);
             }
         }
-        for (int i = 0; i < stereoInterleaved.Length; i++)
-        {
-            float v = stereoInterleaved[i];
-            stereoInterleaved[i] = v > 1f ? 1f : v < -1f ? -1f : v;
-        }
+        for (int i = 0; i < stereoInterleaved.Length; i++) stereoInterleaved[i] = SoftLimit(stereoInterleaved[i]);
     }
+
+    /// <summary>Leaves the signal alone up to <see cref="Knee"/> and bends it smoothly toward 1 above,
+    /// so many loud voices together round off instead of clipping into a harsh edge.</summary>
+    internal static float SoftLimit(float v)
+    {
+        float a = v < 0f ? -v : v;
+        if (a <= Knee) return v;
+        if (float.IsNaN(a)) return 0f;
+        // Knee + (1 - Knee) * x / (1 + x): continuous in value and slope at the knee, never above 1.
+        float x = (a - Knee) / (1f - Knee);
+        float limited = Knee + (1f - Knee) * x / (1f + x);
+        return v < 0f ? -limited : limited;
+    }
+
+    const float Knee = 0.8f;
 
     /// <summary>Moves every source on by <paramref name="frames"/> without producing sound.</summary>
     static void Advance(int frames)
@@ -202,6 +253,8 @@ public static class AudioMixer
         _sources.Clear();
         _master = 1f;
         _pendingFrames = 0;
+        VoicesRefused = 0;
+        PeakVoices = 0;
         Device = null;
     }
 }

@@ -52,6 +52,7 @@ public sealed class AudioSource : Behaviour, Engine.Tweens.IVolumeTweenable
     {
         if (!CanPlay()) return;
         if (Clip == null || Clip.SampleCount == 0) { MainPlaying = false; return; }
+        if (!MainPlaying && !Loop && !AudioMixer.TryStartVoice()) return;
         Position = 0;
         MainPlaying = true;
         IsPaused = false;
@@ -61,6 +62,7 @@ public sealed class AudioSource : Behaviour, Engine.Tweens.IVolumeTweenable
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null || clip.SampleCount == 0 || !CanPlay()) return;
+        if (!AudioMixer.TryStartVoice()) return;
         OneShots.Add(new OneShot { Clip = clip, Position = 0, VolumeScale = volumeScale < 0f ? 0f : volumeScale });
         IsPaused = false;
     }

@@ -9,7 +9,7 @@ namespace Engine;
 /// </summary>
 public static class Input
 {
-    const int KeyCount = (int)Key.RightControl + 1;
+    const int KeyCount = (int)Key.RightAlt + 1;
     static readonly bool[] _held = new bool[KeyCount];
     static readonly bool[] _prevHeld = new bool[KeyCount];
     static readonly StringBuilder _text = new();

@@ -21,6 +21,7 @@ public static class EngineRuntime
         Log.Reset();
         Rng.Reset();
         Audio.AudioMixer.Reset();
+        Haptics.Reset();
         Storage.PlayerPrefs.Reset();
         Screen.Reset();
         Rendering.Renderer.ResetAll();

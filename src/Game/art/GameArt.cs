@@ -24,5 +24,6 @@ public static class GameArt
         AbilityArt.Register(lib);
         TrainArt.Register(lib);
         LevelArt.Register(lib);
+        DuelArt.Register(lib);
     }
 }

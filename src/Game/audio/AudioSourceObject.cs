@@ -31,8 +31,9 @@ public sealed class AudioSourceObject : Behaviour, IPoolItem
             ReturnToPool();
             return;
         }
-        // Counted here rather than by a routine, so a shot costs no allocation.
-        _remaining = clip?.Length ?? 0f;
+        // Counted here rather than by a routine, so a shot costs no allocation. A lower pitch plays
+        // longer: the source is held to the clip's true end, never cut (a cut would click).
+        _remaining = clip == null ? 0f : clip.Length / MathF.Max(source.Pitch, 0.05f);
     }
 
     protected override void OnFrame()

@@ -17,6 +17,16 @@ public sealed class SfxController : SingletonInScene<SfxController>
 {
     public const int MaxVolume = 10;
 
+    // The merge's log line by level, made once: a merge in a fight allocates nothing.
+    static readonly string[] LevelLines = BuildLevelLines();
+
+    static string[] BuildLevelLines()
+    {
+        var lines = new string[9];
+        for (int i = 0; i < lines.Length; i++) lines[i] = "merge sound level " + i;
+        return lines;
+    }
+
     public List<SfxData> allSfxDataList = new();
     public AudioSource? singleSource;
     public SfxType testType = SfxType.Coin;
@@ -93,7 +103,7 @@ public sealed class SfxController : SingletonInScene<SfxController>
         var c = Instance;
         if (c == null || c.mergeHitEffects.Count == 0) return;
         int level = Math.Min(mergeLevel, c.mergeHitEffects.Count);
-        Log.Info($"merge sound level {level}");
+        Log.Info(level >= 0 && level < LevelLines.Length ? LevelLines[level] : "merge sound level " + level);
         if (level < 1) return;
         if (level - 1 < c.mergeSwashEffects.Count) PlayClip(c.mergeSwashEffects[level - 1], pos, false);
         c.Schedule(c.mergeHitEffects[level - 1], pos, hitDelay);

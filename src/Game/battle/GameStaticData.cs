@@ -6,6 +6,9 @@ public static class GameStaticData
     public static int ChapterLevelsCount = 10;
     public static GameMode GameMode = GameMode.PVE;
 
+    // A fresh game (and every test) starts in the campaign, whatever the last run played.
+    static GameStaticData() => Scripts_.Statics_.GameStatics.OnReset(Reset);
+
     public static void Reset()
     {
         ChapterLevelsCount = 10;

@@ -138,5 +138,11 @@ public sealed class PlayerService : SingletonInScene<PlayerService>
         if (action == null) return;
         var ship = PlayerShip;
         if (ship != null) action(ship);
+        var ai = Scripts_.Ship_.AiController.AiShip;
+        if (ai == null || Instance == null) return;
+        if (Instance._aiShip?.Ship != ai) Instance._aiShip = new Scripts_.Content_.DeckShip(ai);
+        action(Instance._aiShip);
     }
+
+    Scripts_.Content_.DeckShip? _aiShip;
 }

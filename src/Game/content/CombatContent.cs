@@ -98,6 +98,44 @@ public static class CombatContent
         }
     }
 
+    /// <summary>The positional sound sources and the sound-effect controller, where the scene has none yet.</summary>
+    public static void BuildSound(Transform parent)
+    {
+        using (World.Build())
+        {
+            if (AudioSourcePool.Instance is not { IsAlive: true })
+                new GameObject("AudioSourcePool", parent).AddComponent<AudioSourcePool>().AddPool(AudioSourceTemplate);
+            if (SfxController.Instance is not { IsAlive: true }) BuildSfx(parent);
+        }
+        WarmSoundSources();
+    }
+
+    /// <summary>As many positional sources as the mixer can sound at once, made now rather than in a fight.</summary>
+    static void WarmSoundSources()
+    {
+        var pool = AudioSourcePool.Instance;
+        if (pool == null) return;
+        var taken = new List<AudioSourceObject>(AudioMixer.MaxVoices);
+        for (int i = 0; i < AudioMixer.MaxVoices; i++)
+            if (pool.SpawnFromPool(AudioSourceObject.PoolName, Vector3.Zero, System.Numerics.Quaternion.Identity, null) is { } o) taken.Add(o);
+        foreach (var o in taken) o.ReturnToPool();
+    }
+
+    /// <summary>The gun sound of a soldier or structure kind.</summary>
+    public static GunType GunFor(Units_.UnitType type) => type switch
+    {
+        Units_.UnitType.Shotgun => GunType.Shotgun,
+        Units_.UnitType.RPG or Units_.UnitType.UnitTruck => GunType.Rpg,
+        Units_.UnitType.Laser => GunType.Laser,
+        Units_.UnitType.Snipe => GunType.Snipe,
+        Units_.UnitType.FlameThrower => GunType.FlameThrower,
+        Units_.UnitType.Frost => GunType.Frost,
+        Units_.UnitType.Lightning => GunType.Lightning,
+        Units_.UnitType.Tank => GunType.Tank,
+        Units_.UnitType.Tower or Units_.UnitType.Tower2 or Units_.UnitType.Tower3 => GunType.Tower,
+        _ => GunType.Rifle,
+    };
+
     static readonly Template AudioSourceTemplate = new("AudioSourceObject", static () =>
     {
         var go = new GameObject("AudioSourceObject");

@@ -19,6 +19,10 @@ public static class ContentArt
     public const string IconPvp = "content_icon_pvp";
     public const string IconSettings = "content_icon_settings";
     public const string IconBack = "content_icon_back";
+    public const string IconSound = "content_icon_sound";
+    public const string Shine = "content_shine";
+    public const string IconMusic = "content_icon_music";
+    public const string IconVibrate = "content_icon_vibrate";
 
     static readonly Color Deep = Color.Hex("#1F7FD1");
     static readonly Color FoamColor = Color.Hex("#E8F8FF");
@@ -35,6 +39,10 @@ public static class ContentArt
         library.Register(IconPvp, 64, 64, DrawIconPvp);
         library.Register(IconSettings, 64, 64, DrawIconSettings);
         library.Register(IconBack, 64, 64, DrawIconBack);
+        library.Register(IconSound, 64, 64, DrawIconSound);
+        library.Register(Shine, 128, 128, DrawShine);
+        library.Register(IconMusic, 64, 64, DrawIconMusic);
+        library.Register(IconVibrate, 64, 64, DrawIconVibrate);
     }
 
 
@@ -121,5 +129,55 @@ public static class ContentArt
             o.FillPolygon([new Vector2(8, 32), new Vector2(30, 10), new Vector2(30, 22), new Vector2(56, 22),
                 new Vector2(56, 42), new Vector2(30, 42), new Vector2(30, 54)], Color.White);
         });
+    }
+
+    // A speaker with two sound waves.
+    static void DrawIconSound(PixelCanvas c)
+    {
+        IconOutline(c, o =>
+        {
+            o.FillPolygon([new Vector2(8, 24), new Vector2(18, 24), new Vector2(32, 12), new Vector2(32, 52), new Vector2(18, 40), new Vector2(8, 40)], Color.White);
+            o.StrokePolyline([new Vector2(40, 22), new Vector2(44, 32), new Vector2(40, 42)], 5f, Color.White);
+            o.StrokePolyline([new Vector2(48, 14), new Vector2(56, 32), new Vector2(48, 50)], 5f, Color.White);
+        });
+    }
+
+    // A pair of beamed notes.
+    static void DrawIconMusic(PixelCanvas c)
+    {
+        IconOutline(c, o =>
+        {
+            o.FillCircle(18, 46, 8, Color.White);
+            o.FillCircle(44, 40, 8, Color.White);
+            o.Line(24, 46, 24, 14, 5, Color.White);
+            o.Line(50, 40, 50, 8, 5, Color.White);
+            o.FillPolygon([new Vector2(22, 12), new Vector2(52, 6), new Vector2(52, 16), new Vector2(22, 22)], Color.White);
+        });
+    }
+
+    // A handset with shake marks either side.
+    static void DrawIconVibrate(PixelCanvas c)
+    {
+        IconOutline(c, o =>
+        {
+            o.FillRoundedRect(20, 8, 24, 48, 5, Color.White);
+            o.Line(10, 20, 10, 44, 4, Color.White);
+            o.Line(54, 20, 54, 44, 4, Color.White);
+        });
+        c.FillRoundedRect(24, 14, 16, 32, 2, Color.Hex("#3D8BFF"));
+    }
+
+    // Twelve soft rays from the centre, for turning behind something to look at.
+    static void DrawShine(PixelCanvas c)
+    {
+        const int rays = 12;
+        for (int i = 0; i < rays; i++)
+        {
+            float a = i * MathF.Tau / rays, w = MathF.PI / rays * 0.55f;
+            var tip1 = new Vector2(64 + MathF.Cos(a - w) * 64, 64 + MathF.Sin(a - w) * 64);
+            var tip2 = new Vector2(64 + MathF.Cos(a + w) * 64, 64 + MathF.Sin(a + w) * 64);
+            c.FillPolygon([new Vector2(64, 64), tip1, tip2], Color.White.WithAlpha(0.8f));
+        }
+        c.FillCircle(64, 64, 18, Color.White.WithAlpha(0.9f));
     }
 }

@@ -35,7 +35,7 @@ public static class GameScene
         new GameObject("GameRoutine").AddComponent<GameRoutine>();
         new GameObject("EventSystem").AddComponent<EventSystem>();
 
-        var cam = LoaderScene.MakeCamera(new Vector3(RiverLayout.Centre, 0f, 10f), FightLens);
+        var cam = LoaderScene.MakeCamera(new Vector3(pvp ? RiverLayout.DuelCentre : RiverLayout.Centre, 0f, 10f), pvp ? DuelWorld.FightLens : FightLens);
         cam.GameObject.AddComponent<CameraBrain>();
         var captainCamObject = new GameObject("CaptainCamera", cam.Transform);
         var captainCam = captainCamObject.AddComponent<Camera>();
@@ -45,8 +45,8 @@ public static class GameScene
 
         var river = RiverWorld.Build(pvp ? RiverLayout.DuelRightEdge : RiverLayout.RightEdge);
         var ship = BuildBattleActors();
-        if (pvp) BuildOpponentShips();
-        else BattleWorld.Build(river, FindService());
+        if (!pvp) BattleWorld.Build(river, FindService());
+        else DuelWorld.Build(FindService());
 
         var rig = new GameObject("CameraManager");
         var manager = rig.AddComponent<CameraManager>();
@@ -56,8 +56,8 @@ public static class GameScene
         manager.pvpCamerasObject = pvpGroup;
         manager.pvePreparationSceneVirtualCam = VirtualCam("PvePreparationCam", pveGroup.Transform, PreparationLens);
         manager.pveFightSceneVirtualCam = VirtualCam("PveFightCam", pveGroup.Transform, FightLens);
-        manager.pvpPreparationSceneVirtualCam = VirtualCam("PvpPreparationCam", pvpGroup.Transform, PreparationLens);
-        manager.pvpFightSceneVirtualCam = VirtualCam("PvpFightCam", pvpGroup.Transform, FightLens);
+        manager.pvpPreparationSceneVirtualCam = VirtualCam("PvpPreparationCam", pvpGroup.Transform, DuelWorld.PreparationLens);
+        manager.pvpFightSceneVirtualCam = VirtualCam("PvpFightCam", pvpGroup.Transform, DuelWorld.FightLens);
         manager.captainCamera = captainCam;
         CameraManager.PlayerShipTargets = static () => PlayerService.PlayerShipStateMachine;
 
@@ -67,8 +67,6 @@ public static class GameScene
         foamCam.target = ship.Transform;
         foamCam.orthographicSize = 30f;
 
-        // The duel's flow comes with the duel; until then its ship rests and sails on a loop.
-        if (pvp) new GameObject("Voyage").AddComponent<Voyage>();
 
         new GameObject("ClickController").AddComponent<ClickController>();
         new GameObject("TapRipple").AddComponent<TapRipple>();
@@ -114,15 +112,6 @@ public static class GameScene
 
     /// <summary>The opponent's ship of each kind on the right half of the duel's river, facing
     /// left; the cannon ship shows until the opponent's controller picks its own.</summary>
-    static void BuildOpponentShips()
-    {
-        foreach (var type in new[] { ShipType.Cannon, ShipType.Missile })
-        {
-            var go = ShipTemplates.Ship(type, UnitTeamType.Red).Instantiate(new Vector3(RiverLayout.OpponentShipX, 0f, 0f), System.Numerics.Quaternion.Identity);
-            if (type != ShipType.Cannon) go.SetActive(false);
-        }
-    }
-
     /// <summary>How near a dragged soldier must come to a slot's centre to drop on it (slots are 2.4 apart).</summary>
     public const float MergeReach = 1.3f;
 
@@ -202,25 +191,11 @@ public static class GameScene
             managerPve.panelList.Add(new UIPanelInfo(UiPanelType.TopBar, top.GameObject));
             BattleUi.Build(root, gameplay.GameObject, managerPve, BattleWorld.LevelInChapter, BattleWorld.ChapterName);
             GameplayPanelUi.Build(gameplay.Transform);
+            AddSettings(root, managerPve);
             return;
         }
-        var level = ContentUi.Rect("LevelProgress", gameplay.Transform, new Vector2(0.5f, 1f), new Vector2(40, -100), new Vector2(640, 100));
-        ContentUi.Box(level, Color.Hex("#1E2A4A").WithAlpha(0.8f), 50f, 5f, shadow: true);
-        var barBack = ContentUi.Rect("Bar", level.Transform, new Vector2(0.5f, 0.5f), new Vector2(90, 0), new Vector2(400, 36));
-        ContentUi.Box(barBack, Color.Hex("#0B1020").WithAlpha(0.6f), 18f);
-        var fill = ContentUi.Box(ContentUi.Stretch("Fill", barBack.Transform, 4, 4, 4, 4), ContentUi.MainButton, 14f);
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0.08f;
-        ContentUi.Label(ContentUi.Rect("Level", level.Transform, new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(170, 80), pivot: new Vector2(0f, 0.5f)),
-            "LEVEL " + PlayerSave.Level, 40, Color.White, bold: true, alignment: Alignment.MiddleLeft);
-
-        if (pvp)
-        {
-            var duel = ContentUi.Rect("Duel", top.Transform, new Vector2(0.5f, 1f), new Vector2(40, -100), new Vector2(420, 100));
-            ContentUi.Box(duel, ContentUi.Danger, 50f, 5f, shadow: true);
-            ContentUi.Label(ContentUi.Stretch("Text", duel.Transform), "PVP DUEL", 52, Color.White, bold: true, outline: 5f);
-        }
-
+        // The duel: the triple choice with its clock, the win and lose panels, the ability buttons,
+        // and the duel's own bar, hearts, banner and emote panel.
         var managerObject = new GameObject("UIManager");
         var manager = managerObject.AddComponent<UIManager>();
         manager.isGameplay = true;
@@ -228,6 +203,16 @@ public static class GameScene
         manager.panelList.Add(new UIPanelInfo(UiPanelType.Fade, PersistentObjects.FadeObject!));
         manager.panelList.Add(new UIPanelInfo(UiPanelType.Gameplay, gameplay.GameObject));
         manager.panelList.Add(new UIPanelInfo(UiPanelType.TopBar, top.GameObject));
+        BattleUi.Build(root, gameplay.GameObject, manager, 0, "", duel: true);
+        DuelUi.Build(root, manager);
+        AddSettings(root, manager);
+    }
+
+    /// <summary>The fight's settings (pausing it while up) and the end-of-run question they lead to.</summary>
+    static void AddSettings(Transform root, UIManager manager)
+    {
+        manager.panelList.Add(new UIPanelInfo(UiPanelType.Settings, SettingsUi.BuildSettingsPanel(root)));
+        manager.panelList.Add(new UIPanelInfo(UiPanelType.EndRun, SettingsUi.BuildEndRunPanel(root)));
     }
 
     /// <summary>Leaves for the menu. Leaving is not finishing: the first battle stays to be played.</summary>

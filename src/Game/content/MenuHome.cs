@@ -37,9 +37,27 @@ internal static class MenuHome
         var ship = SideButton(panel.Transform, "ShipButton", new Vector2(0f, 0.5f), new Vector2(115, -40), Color.Hex("#3D9BFF"), ContentArt.IconShip, "SHIP", out var shipLock);
         var captain = SideButton(panel.Transform, "CaptainButton", new Vector2(1f, 0.5f), new Vector2(-115, -40), Color.Hex("#FFC83D"), "Captain_B2", "CAPTAIN", out var captainLock);
 
+        // Slow rays turning behind PLAY draw the eye to it.
+        var rays = ContentUi.Rect("PlayShine", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 400), new Vector2(620, 620));
+        var raysImage = ContentUi.Sprite(rays, ContentArt.Shine, Color.White.WithAlpha(0.25f));
+        raysImage.RaycastTarget = false;
+        var shine = rays.GameObject.AddComponent<ShineRotator>();
+        shine.shineObjTf = rays.Transform;
+        shine.shineRotationSpeed = 18f;
+        shine.RotateShineObject();
+
         var play = ContentUi.Button("PlayButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 400), new Vector2(400, 140),
             ContentUi.MainButton, "PLAY", 76, static () => { });
         play.GameObject.AddComponent<Breathe>();
+
+        // A bouncing badge on the settings button while the player still has the name the game made up.
+        var badge = ContentUi.Rect("NameBadge", settings.Transform, new Vector2(1f, 1f), new Vector2(-8, -8), new Vector2(56, 56));
+        ContentUi.Box(badge, ContentUi.Danger, 28f, 4f).RaycastTarget = false;
+        ContentUi.Label(ContentUi.Stretch("Mark", badge.Transform), "!", 40, Color.White, bold: true).RaycastTarget = false;
+        badge.GameObject.SetActive(false);
+        var note = settings.GameObject.AddComponent<NotificationObject>();
+        note.notificationTf = badge.Transform;
+        note._showCondition = static () => Scripts_.Save_.SaveManager.Instance is { IsLoaded: true } p && p.username.StartsWith("Player_", StringComparison.Ordinal);
 
         var home = panel.GameObject.AddComponent<UiMenuPanel>();
         home.chapterNumberText = number;

@@ -48,8 +48,12 @@ public static class MenuScene
         var top = MenuHome.BuildTopBar(root);
         var bottom = MenuHome.BuildBottomBar(root);
         var status = BuildStatusLine(root, out var statusText);
+        var matchmaking = DuelUi.Matchmaking(root);
         var tutorial = MenuTutorials.BuildPanel(root);
         MenuTutorials.BuildManager();
+        var settings = SettingsUi.BuildSettingsPanel(root);
+        var username = SettingsUi.BuildUsernamePanel(root);
+        SettingsUi.BuildQuitPrompt(root, username, settings);
 
         var managerObject = new GameObject("UIManager");
         var manager = managerObject.AddComponent<UIManager>();
@@ -67,6 +71,9 @@ public static class MenuScene
         manager.panelList.Add(new UIPanelInfo(UiPanelType.TopBar, top));
         manager.panelList.Add(new UIPanelInfo(UiPanelType.BottomBar, bottom));
         manager.panelList.Add(new UIPanelInfo(UiPanelType.Tutorial, tutorial));
+        manager.panelList.Add(new UIPanelInfo(UiPanelType.Matchmaking, matchmaking));
+        manager.panelList.Add(new UIPanelInfo(UiPanelType.Settings, settings));
+        manager.panelList.Add(new UIPanelInfo(UiPanelType.Username, username));
     }
 
     static CanvasGroup BuildStatusLine(Transform root, out Text text)

@@ -46,12 +46,14 @@ public static class PersistentObjects
     static GameObject? _globals;
 
     /// <summary>The configuration root: it makes the player profile, which then brings in the
-    /// menu-side pooler.</summary>
+    /// menu-side pooler and the audio and music managers.</summary>
     static GameObject BuildGlobalReferences()
     {
         var go = new GameObject("GlobalReferences");
         var globals = go.AddComponent<GlobalReferences>();
         globals.objectPooler = ObjectPoolerTemplate;
+        globals.audioManager = AudioTemplates.AudioManagerTemplate;
+        globals.musicManager = AudioTemplates.MusicManagerTemplate;
         return go;
     }
 

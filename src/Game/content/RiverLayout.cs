@@ -15,4 +15,5 @@ public static class RiverLayout
     /// half, a hull's width from the player's, and the far bank moves out beyond it.</summary>
     public const float OpponentShipX = 5.8f;
     public const float DuelRightEdge = 11.5f;
+    public const float DuelCentre = (LeftEdge + DuelRightEdge) * 0.5f;
 }

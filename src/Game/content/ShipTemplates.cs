@@ -75,8 +75,9 @@ public static class ShipTemplates
         float side = red ? -1f : 1f;
         ship.pvePreparationCamTarget = Target("PvePreparationCamTarget", root.Transform, new Vector2(2.4f * side, 1.5f));
         ship.pveFightCamTarget = Target("PveFightCamTarget", root.Transform, new Vector2(-RiverLayout.PlayerShipX * side, 6.5f));
-        ship.pvpPreparationCamTarget = Target("PvpPreparationCamTarget", root.Transform, new Vector2(3.2f * side, 2f));
-        ship.pvpFightCamTarget = Target("PvpFightCamTarget", root.Transform, new Vector2(-RiverLayout.PlayerShipX * side, 4f));
+        // A duel frames the whole wide river, both ships facing each other across it.
+        ship.pvpPreparationCamTarget = Target("PvpPreparationCamTarget", root.Transform, new Vector2((RiverLayout.DuelCentre - RiverLayout.PlayerShipX) * side, 3f));
+        ship.pvpFightCamTarget = Target("PvpFightCamTarget", root.Transform, new Vector2((RiverLayout.DuelCentre - RiverLayout.PlayerShipX) * side, 5f));
         return root;
     }
 

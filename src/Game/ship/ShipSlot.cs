@@ -164,7 +164,8 @@ public sealed class ShipSlot : Behaviour, IClickAble
     public void SetSlotState(SlotState state, bool save)
     {
         State = state;
-        if (save) PlayerSave.SetSlotState(Coord, state);
+        // Only the player's deck is kept between battles; the opponent's ship lives with its match.
+        if (save && _ship?.shipTeam != UnitTeamType.Red) PlayerSave.SetSlotState(Coord, state);
         purchaseObj?.SetActive(false);
         HideDeathIcon();
         switch (state)

@@ -1,68 +1,85 @@
 using System.Numerics;
-using Engine;
-using Engine.Audio;
+using Scripts_.Audio_;
 using Scripts_.Audio_.Sounds_;
 using Scripts_.GameManager_;
 
 namespace Scripts_.Units_;
 
 /// <summary>
-/// The deck's battle sounds (drop-in swap, merge chime, heal, respawn, a soldier's death), played
-/// on one source of the scene until the battle's sound controller plays them by kind.
+/// The deck's battle sounds by what happened (a drop-in swap, a merge, a heal, a respawn, a
+/// soldier's death), played by the scene's sound-effect controller at the slot's position.
 /// </summary>
 public static class ShipSounds
 {
-    static AudioSource? _source;
     static int _pendingMergeLevel;
     static Action? _mergeHit;
 
-    /// <summary>How many deck sounds have been started (tests listen to the deck through it).</summary>
+    /// <summary>How many deck sounds have been asked for (tests listen to the deck through it).</summary>
     public static int PlayedCount { get; private set; }
-    /// <summary>Name of the last deck sound started.</summary>
+    /// <summary>Name of the last deck sound asked for.</summary>
     public static string LastPlayed { get; private set; } = "";
-    /// <summary>Raised with the name of every deck sound started.</summary>
+    /// <summary>Raised with the name of every deck sound asked for (the merge's hit when it sounds).</summary>
     public static event Action<string>? Played;
 
-    public static void PlaySwap(Vector3 position) => PlayGroup(SoundNames.SfxSwap);
-    public static void PlayHeal(Vector3 position) => Play(SoundNames.SfxHeal);
-    public static void PlayRespawn(Vector3 position) => Play(SoundNames.SfxRespawn);
-    public static void PlayHumanDeath(Vector3 position) => PlayGroup(SoundNames.HumanDeath);
+    public static void PlaySwap(Vector3 position)
+    {
+        Count(SoundNames.SfxSwap);
+        SfxController.PlaySfx(SfxType.Swap, position, false);
+    }
+
+    /// <summary>On the shared source: a burst of heals across the deck is heard once.</summary>
+    public static void PlayHeal(Vector3 position)
+    {
+        Count(SoundNames.SfxHeal);
+        SfxController.PlaySfx(SfxType.Heal, position, true);
+    }
+
+    public static void PlayRespawn(Vector3 position)
+    {
+        Count(SoundNames.SfxRespawn);
+        SfxController.PlaySfx(SfxType.Respawn, position, true);
+    }
+
+    public static void PlayHumanDeath(Vector3 position)
+    {
+        Count(SoundNames.HumanDeath);
+        SfxController.PlayHumanDeath(position);
+    }
 
     /// <summary>The merge chime for a merge of level-<paramref name="level"/> units: the swash now and the hit after <paramref name="hitDelay"/>.</summary>
     public static void PlayMergeEffect(Vector3 position, float hitDelay, int level)
     {
-        Play(SoundNames.MergeSwash(Math.Clamp(level, 1, 2)));
-        _pendingMergeLevel = Math.Clamp(level, 1, 2);
+        _pendingMergeLevel = Math.Clamp(level, 1, MergeLevels);
+        Count(Swash[_pendingMergeLevel - 1]);
+        SfxController.PlayMergeEffect(position, hitDelay, level);
         GameRoutine.WaitSeconds(hitDelay, _mergeHit ??= MergeHit);
     }
 
-    static void MergeHit() => Play(SoundNames.MergeHit(_pendingMergeLevel));
+    static int MergeLevels => Math.Min(MaxNamedLevel, SfxController.Instance is { mergeHitEffects.Count: > 0 } c ? c.mergeHitEffects.Count : 2);
 
-    static void PlayGroup(string group)
+    static void MergeHit() => Count(Hit[_pendingMergeLevel - 1]);
+
+    // The names by level, made once: a merge in a fight allocates nothing.
+    const int MaxNamedLevel = 8;
+    static readonly string[] Swash = Names(SoundNames.MergeSwash);
+    static readonly string[] Hit = Names(SoundNames.MergeHit);
+
+    static string[] Names(Func<int, string> name)
     {
-        var clip = SoundLibrary.GetRandomFromGroup(group) ?? SoundLibrary.Get(group);
-        Start(clip, group);
+        var names = new string[MaxNamedLevel];
+        for (int i = 0; i < names.Length; i++) names[i] = name(i + 1);
+        return names;
     }
 
-    static void Play(string name) => Start(SoundLibrary.Get(name), name);
-
-    static void Start(AudioClip? clip, string name)
+    static void Count(string name)
     {
         PlayedCount++;
         LastPlayed = name;
         Played?.Invoke(name);
-        if (clip == null) return;
-        if (_source is not { IsAlive: true })
-        {
-            var go = new GameObject("ShipSounds");
-            _source = go.AddComponent<AudioSource>();
-        }
-        _source.PlayOneShot(clip, 0.7f);
     }
 
     internal static void Reset()
     {
-        _source = null;
         PlayedCount = 0;
         LastPlayed = "";
         Played = null;

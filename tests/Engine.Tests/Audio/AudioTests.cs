@@ -165,18 +165,19 @@ public sealed class AudioTests : EngineFixture
         AudioMixer.MasterVolume = 1f;
         src.PlayOneShot(HalfSecond(1f));
         Frames(1);
-        Assert.Equal(1f, device.Peak());
+        Assert.InRange(device.Peak(), 0.85f, 1f); // full scale, rounded off by the limiter
     }
 
     [Fact]
-    public void Loud_layers_are_clamped_and_the_device_gets_the_clock_s_worth_of_frames()
+    public void Loud_layers_are_limited_and_the_device_gets_the_clock_s_worth_of_frames()
     {
         var device = new RecordingDevice();
         AudioMixer.Device = device;
         var src = MakeSource();
         for (int i = 0; i < 4; i++) src.PlayOneShot(HalfSecond(0.9f));
         Frames(60);
-        Assert.Equal(1f, device.Peak());
+        // Four loud layers round off under full scale rather than clipping flat at it.
+        Assert.InRange(device.Peak(), 0.9f, 0.999f);
         Assert.Equal(44100 * 2, device.Samples.Count); // one second of stereo, no drift
     }
 
@@ -240,5 +241,41 @@ public sealed class AudioTests : EngineFixture
     {
         public int SampleRate => 44100;
         public void Submit(ReadOnlySpan<float> stereo) => throw new IOException("device gone");
+    }
+
+    [Fact]
+    public void No_more_voices_than_the_limit_sound_and_a_freed_voice_takes_the_next_shot()
+    {
+        var sources = new AudioSource[AudioMixer.MaxVoices + 8];
+        for (int i = 0; i < sources.Length; i++)
+        {
+            sources[i] = MakeSource();
+            sources[i].PlayOneShot(HalfSecond(0.01f));
+        }
+        Assert.Equal(AudioMixer.MaxVoices, AudioMixer.VoiceCount);
+        Assert.Equal(8, AudioMixer.VoicesRefused);
+        Assert.False(sources[^1].IsPlaying);
+        // Music loops start even with every voice taken.
+        var music = MakeSource();
+        music.Clip = HalfSecond(0.01f);
+        music.Loop = true;
+        music.Play();
+        Assert.True(music.IsPlaying);
+        Frames(31); // the shots end
+        Assert.Equal(1, AudioMixer.VoiceCount);
+        sources[^1].PlayOneShot(HalfSecond(0.01f));
+        Assert.True(sources[^1].IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f)]   // under the knee: untouched
+    [InlineData(-0.8f, -0.8f)] // at the knee
+    [InlineData(1f, 0.9f)]
+    [InlineData(-1f, -0.9f)]
+    [InlineData(100f, 0.9996f)] // far over: close to, never past, full scale
+    public void The_limiter_keeps_quiet_sound_and_rounds_loud_sound_under_full_scale(float input, float expected)
+    {
+        Assert.Equal(expected, AudioMixer.SoftLimit(input), 3);
+        Assert.InRange(MathF.Abs(AudioMixer.SoftLimit(input)), 0f, 1f);
     }
 }

@@ -158,7 +158,7 @@ public sealed class MenuTutorialTests : MenuSceneFixture
         Assert.False(Shown("DarkBackground"));
         TapOn("SettingsButton");
         Frames(5);
-        Assert.Equal("Settings open soon!", UIManager.Instance.statusText!.Value);
+        Assert.True(Shown("SettingsPanel"));
     }
 
     [Fact]
@@ -201,7 +201,7 @@ public sealed class MenuTutorialTests : MenuSceneFixture
         Tutorials.StartTutorial("Timed");
         FollowStep("SettingsButton");
         // The settings tap did its own action too.
-        Assert.Equal("Settings open soon!", UIManager.Instance!.statusText!.Value);
+        Assert.True(Shown("SettingsPanel"));
         double tapped = Time.UnscaledTimeSinceStart;
         Assert.True(RunUntil(() => Tutorials.CurrentTarget?.GameObject.Name == "PlayButton"));
         double waited = Time.UnscaledTimeSinceStart - tapped;

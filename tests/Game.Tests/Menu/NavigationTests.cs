@@ -55,10 +55,14 @@ public sealed class NavigationTests : MenuSceneFixture
         Assert.True(GlobalReferences.Instance!.isPvPMode);
         Assert.True(Shown("MenuPanel"));
         Assert.Equal("PVP BATTLE", UiMenuPanel.Instance!.playLabel!.Value);
+        Profile.FirstPvPOnboardCompleted = true;
         TapOn("PlayButton");
         Frames(60);
         Assert.Equal((int)SceneType.Menu, Active);
-        Assert.Equal("PvP matchmaking opens soon!", UIManager.Instance!.statusText!.Value);
+        Assert.True(Shown("MatchmakingPanel"));
+        TapOn("CancelButton");
+        Frames(5);
+        Assert.False(Shown("MatchmakingPanel"));
         TapOn("BATTLEButton");
         Frames(5);
         Assert.False(GlobalReferences.Instance.isPvPMode);

@@ -1,3 +1,4 @@
+using Scripts_.GameManager_;
 using Engine;
 using Engine.Rendering;
 using Engine.Storage;

@@ -9,6 +9,8 @@ public sealed class FightAllocationTests : DeckFixture
     [Fact]
     public void A_full_deck_fighting_enemies_in_range_allocates_nothing_per_frame()
     {
+        // The fight's draws from a known start, whatever ran before in this process.
+        Engine.Rng.Seed(Engine.Rng.DefaultSeed);
         foreach (var slot in Ship.slots) slot.AddUnit(Scripts_.Content_.UnitTemplates.SoldierKinds[Ship.slots.IndexOf(slot) % 8], 1, false, UnitTeamType.Blue);
         Assert.True(RunUntil(() => Ship.ShipUnits.TrueForAll(u => u.AddedToMap)));
         Ship.shipSpeed = 0f;

@@ -51,9 +51,16 @@ public sealed class MenuFlowTests : SceneFixture
         OpenMenu();
         Assert.Equal("CHAPTER 2", GameObject.Find("ChapterNumber")!.GetComponent<Engine.UI.Text>()!.Value);
         Assert.Equal("5 / 10", GameObject.Find("LevelProgress")!.GetComponent<Engine.UI.Text>()!.Value);
-        SceneManager.LoadSceneNow((int)SceneType.Game);
-        for (int i = 0; i < 120 && GameObject.Find("Level") == null; i++) Frames(1);
-        Assert.Equal("LEVEL 5", GameObject.Find("Level")!.GetComponent<Engine.UI.Text>()!.Value);
+        Scripts_.Managers_.GameData_.DesignContent.Current = Data.DataFixture.LoadShippedContent();
+        GameStaticData.GameMode = GameMode.PVE;
+        try
+        {
+            SceneManager.LoadSceneNow((int)SceneType.Game);
+            Engine.UI.Text? Label() => GameObject.Find("LevelProgress")?.Transform.Find("Level")?.GameObject.GetComponent<Engine.UI.Text>();
+            Assert.True(RunUntil(() => Label() != null, 120));
+            Assert.Equal("LEVEL 5", Label()!.Value);
+        }
+        finally { Scripts_.Managers_.GameData_.DesignContent.Current = null; }
     }
 
     [Fact]
@@ -105,9 +112,9 @@ public sealed class MenuFlowTests : SceneFixture
         var play = GameObject.Find("PlayButton")!;
         Pointer(ScreenCentre("PlayButton"), true);
         Frames(3);
-        Assert.True(play.Transform.LocalScale.X < 1f, "no press feedback");
         Pointer(ScreenCentre("PlayButton"), false);
         Frames(1);
+        Assert.True(play.Transform.LocalScale.X < 1f, "no press feedback");
         GameStaticData.GameMode = GameMode.PVP;
         Assert.False(UIManager.Instance!.IsRaycasterEnabled());
         Assert.True(UiFadePanel.Instance!.BlocksInput);
@@ -207,7 +214,7 @@ public sealed class MenuFlowTests : SceneFixture
         Engine.Storage.PlayerPrefs.SetInt(SaveManager.PlayOnboardCompleted_KEY, 1);
         OpenMenu();
         Tap(ScreenCentre("DECKButton"));
-        Assert.True(GameObject.Find("UiAudio")?.GetComponent<Engine.Audio.AudioSource>()?.IsPlaying);
+        Assert.True(Scripts_.Audio_.AudioManager.Instance?.sfxSource?.IsPlaying);
         Frames(10);
         var status = UIManager.Instance!.statusText!;
         Assert.Equal("The deck opens at level 4", status.Value);

@@ -31,6 +31,12 @@ internal static class SoundCatalog
         One(SoundNames.UiSwap, Ui, InterfaceSounds.Swap);
         One(SoundNames.DeckSwapComplete, Ui, InterfaceSounds.DeckSwapComplete);
         One(SoundNames.MatchFound, Ui, InterfaceSounds.MatchFound);
+        One(SoundNames.RoundBanner, Ui, DuelSounds.RoundBanner);
+        One(SoundNames.FightHorn, Ui, DuelSounds.FightHorn);
+        One(SoundNames.HeartsSlide, Ui, DuelSounds.HeartsSlide);
+        One(SoundNames.HeartPop, Ui, DuelSounds.HeartPop);
+        One(SoundNames.EmotePop, Ui, DuelSounds.EmotePop);
+        One(SoundNames.EmoteLaugh, Ui, DuelSounds.EmoteLaugh);
         One(SoundNames.MeatCollect, Ui, InterfaceSounds.MeatCollect);
         One(SoundNames.RewardClaimed, Ui, InterfaceSounds.RewardClaimed);
         One(SoundNames.AttractAttention, Ui, InterfaceSounds.AttractAttention);

@@ -14,6 +14,13 @@ public static class SoundNames
     public const string Win = "Win";
     public const string MatchFound = "Match_Found";
     public const string OpponentCycle = "Opponent_Cycle";
+    // The duel.
+    public const string RoundBanner = "Round_Banner";
+    public const string FightHorn = "Fight_Horn";
+    public const string HeartsSlide = "Hearts_Slide";
+    public const string HeartPop = "Heart_Pop";
+    public const string EmotePop = "Emote_Pop";
+    public const string EmoteLaugh = "Emote_Laugh";
     public const string MeatCollect = "MeatCollect";
     public const string RewardClaimed = "RewardClaimed";
     public const string ChestOpenPlain = "SFX_Chest_Open_Plain_1";

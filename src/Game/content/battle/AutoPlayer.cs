@@ -29,7 +29,7 @@ public sealed class AutoPlayer : Behaviour
     bool _admired;
 
     /// <summary>Makes the run's built-in player (once); it outlives scene changes.</summary>
-    public static void Ensure(string? stopAt = null, int battles = 1)
+    public static void Ensure(string? stopAt = null, int battles = 1, bool duel = false)
     {
         if (_instance is { IsAlive: true }) return;
         var go = new GameObject("AutoPlayer");
@@ -37,9 +37,12 @@ public sealed class AutoPlayer : Behaviour
         _instance = go.AddComponent<AutoPlayer>();
         _instance._stopAt = stopAt;
         _instance._battlesLeft = Math.Max(1, battles);
+        _instance._duel = duel;
     }
 
     int _battlesLeft = 1;
+    bool _duel;
+    bool _emoteSent;
 
     string? _stopAt;
     float _trainSeconds, _burningSeconds, _approachSeconds;
@@ -99,10 +102,19 @@ public sealed class AutoPlayer : Behaviour
                 _wait = 0f;
                 _fightSeconds = 0f;
                 _admired = false;
+                _emoteSent = false;
             }
-            if (!_menuPlayed && UIManager.Instance is { IsStarted: true } && !UIManager.InputBlocked)
+            if (!_menuPlayed && UIManager.Instance is { IsStarted: true } manager && !UIManager.InputBlocked)
             {
                 _menuPlayed = true;
+                if (_duel && manager.IsRegistered(UiPanelType.Matchmaking))
+                {
+                    // A duel goes the player's way: the PvP switch, then the search.
+                    if (Scripts_.Meta_.GlobalReferences.Instance != null) Scripts_.Meta_.GlobalReferences.Instance.isPvPMode = true;
+                    manager.HidePanel(UiPanelType.Menu);
+                    manager.ShowPanel(UiPanelType.Matchmaking);
+                    return;
+                }
                 GameStaticData.GameMode = GameMode.PVE;
                 SceneLoaderObject.LoadScene(SceneType.Game, true);
             }
@@ -128,8 +140,16 @@ public sealed class AutoPlayer : Behaviour
         }
         if (flow.IsEndGame)
         {
-            FinishBattle(flow);
+            if (GameStaticData.GameMode == GameMode.PVP) FinishDuel();
+            else FinishBattle(flow);
             return;
+        }
+        if (GameStaticData.GameMode == GameMode.PVP && flow.IsFight && !_emoteSent && _fightSeconds > 2f)
+        {
+            // One emote a match, to see the opponent answer.
+            _emoteSent = true;
+            var pvpPanel = Scripts_.UI_.PVP_.UiPvpPanel.Instance;
+            if (pvpPanel != null && pvpPanel.aiResponsePopups.Count > 0) pvpPanel.HandlePopup(pvpPanel.aiResponsePopups[0]);
         }
         if (!flow.IsPreparation) return;
         if (PlayerService.PlayerShipStateMachine is not { } ship) return;
@@ -144,6 +164,12 @@ public sealed class AutoPlayer : Behaviour
                 best.OnCardClicked();
                 Think();
             }
+            return;
+        }
+        // A duel merges between its picks; the fight starts on its own after the banner.
+        if (GameStaticData.GameMode == GameMode.PVP)
+        {
+            if (ship.TryMerge()) Think();
             return;
         }
         if (!UiManager.IsPreparationUiShown) return;
@@ -249,6 +275,21 @@ public sealed class AutoPlayer : Behaviour
         };
         float reach = Math.Clamp(data.range / 20f, 0.5f, 1.2f);
         return (data.damage * hits * data.attackSpeed + data.health * 0.02f) * reach;
+    }
+
+    /// <summary>The duel's end panel is looked at, then the menu comes back (and the run ends).</summary>
+    void FinishDuel()
+    {
+        if (UIManager.InputBlocked) return;
+        if (!_admired)
+        {
+            _admired = true;
+            _wait = AdmireSeconds;
+            return;
+        }
+        if (StopAt("rewards")) return;
+        GameScene.BackToMenu();
+        _wait = 1e9f;
     }
 
     void FinishBattle(GameStateMachine flow)

@@ -21,7 +21,7 @@ public static class BattleUi
     static readonly Color Night = Color.Hex("#1E2A4A");
 
     /// <summary>Builds the panels under <paramref name="root"/> and registers them with <paramref name="manager"/>.</summary>
-    public static void Build(Transform root, GameObject gameplay, UIManager manager, int level, string chapterName)
+    public static void Build(Transform root, GameObject gameplay, UIManager manager, int level, string chapterName, bool duel = false)
     {
         PanelSounds.Prepare(Scripts_.Audio_.Sounds_.SoundNames.CardAppear, Scripts_.Audio_.Sounds_.SoundNames.Win,
             Scripts_.Audio_.Sounds_.SoundNames.Lose, Scripts_.Audio_.Sounds_.SoundNames.ChestOpen, Scripts_.Audio_.Sounds_.SoundNames.UiSwap);
@@ -31,7 +31,8 @@ public static class BattleUi
         hub.overlayCanvas = root.GetComponent<Canvas>();
         hub.overlayRect = root.GetComponent<RectTransform>();
 
-        hub.progressUi = ProgressBar(gameplay.Transform, level, chapterName);
+        // A duel has no level to cross: its tug-of-war bar takes the top of the screen.
+        if (!duel) hub.progressUi = ProgressBar(gameplay.Transform, level, chapterName);
         hub.preparationUiObj = PreparationControls(gameplay.Transform, hub);
         // The ship-ability button, the battlefield button under everything, the oil meter, the boss bar.
         var abilities = AbilityHud.Build(root);
@@ -42,9 +43,9 @@ public static class BattleUi
         var worldCanvas = worldCanvasObject.AddComponent<SceneWorldCanvas>();
         worldCanvas.worldCanvas = worldCanvasObject.Transform;
 
-        manager.panelList.Add(new UIPanelInfo(UiPanelType.TripleChoice, TripleChoice(root).GameObject));
-        manager.panelList.Add(new UIPanelInfo(UiPanelType.Win, WinPanel(root).GameObject));
-        manager.panelList.Add(new UIPanelInfo(UiPanelType.Lose, LosePanel(root).GameObject));
+        manager.panelList.Add(new UIPanelInfo(UiPanelType.TripleChoice, TripleChoice(root, duel).GameObject));
+        manager.panelList.Add(new UIPanelInfo(UiPanelType.Win, WinPanel(root, duel).GameObject));
+        manager.panelList.Add(new UIPanelInfo(UiPanelType.Lose, LosePanel(root, duel).GameObject));
         manager.panelList.Add(new UIPanelInfo(UiPanelType.ChestReward, RewardPanel(root).GameObject));
     }
 
@@ -106,7 +107,7 @@ public static class BattleUi
         return panel;
     }
 
-    static UiTripleChoicePanel TripleChoice(Transform root)
+    static UiTripleChoicePanel TripleChoice(Transform root, bool duel)
     {
         var panel = ContentUi.Stretch("TripleChoicePanel", root);
         var shade = ContentUi.Rect("Shade", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 560), new Vector2(1080, 760));
@@ -121,6 +122,7 @@ public static class BattleUi
             choice.activeCards.Add(card);
             choice.activeCardsCanvasGroup.Add(card.canvasGroup!);
         }
+        if (duel) PickClock(panel.Transform, choice);
         return choice;
     }
 
@@ -170,34 +172,62 @@ public static class BattleUi
         return item;
     }
 
-    static UiWinPanel WinPanel(Transform root)
+    /// <summary>The duel's pick clock: it slides in over the cards, its hands spin and its bar fills over the ten seconds.</summary>
+    static void PickClock(Transform panel, UiTripleChoicePanel choice)
+    {
+        var start = ContentUi.Rect("ClockStart", panel, new Vector2(0.5f, 0f), new Vector2(0, 1300), Vector2.Zero);
+        var end = ContentUi.Rect("ClockEnd", panel, new Vector2(0.5f, 0f), new Vector2(0, 1060), Vector2.Zero);
+        var all = ContentUi.Rect("PickClock", panel, new Vector2(0.5f, 0f), new Vector2(0, 1300), new Vector2(560, 120));
+        ContentUi.Box(all, Night.WithAlpha(0.92f), 60f, 5f, shadow: true);
+        var face = ContentUi.Rect("Face", all.Transform, new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(100, 100));
+        ContentUi.Box(face, Color.White, 50f, 5f);
+        var hour = ContentUi.Rect("Hour", face.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 30), pivot: new Vector2(0.5f, 0f));
+        ContentUi.Box(hour, Night, 5f).RaycastTarget = false;
+        var minute = ContentUi.Rect("Minute", face.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(6, 42), pivot: new Vector2(0.5f, 0f));
+        ContentUi.Box(minute, ContentUi.Danger, 3f).RaycastTarget = false;
+        var bar = ContentUi.Rect("Bar", all.Transform, new Vector2(0f, 0.5f), new Vector2(130, 0), new Vector2(400, 40), pivot: new Vector2(0f, 0.5f));
+        ContentUi.Box(bar, Color.Hex("#0B1020"), 20f, 4f);
+        var fill = ContentUi.Rect("Fill", bar.Transform, new Vector2(0f, 0.5f), new Vector2(4, 0), new Vector2(392, 32), pivot: new Vector2(0f, 0.5f));
+        ContentUi.Box(fill, ContentUi.Secondary, 16f).RaycastTarget = false;
+        fill.Transform.LocalScale = new Vector3(0f, 1f, 1f);
+        ContentUi.Label(ContentUi.Rect("Hint", all.Transform, new Vector2(0.5f, 1f), new Vector2(0, 34), new Vector2(540, 50)), "PICK BEFORE TIME RUNS OUT", 32, Color.White, bold: true, outline: 4f);
+        choice.timerAllTf = all.Transform;
+        choice.startPoint = start.Transform;
+        choice.endPoint = end.Transform;
+        choice.fillTf = fill.Transform;
+        choice.hourTf = hour.Transform;
+        choice.minuteTf = minute.Transform;
+    }
+
+    static UiWinPanel WinPanel(Transform root, bool duel)
     {
         var panel = Dim("WinPanel", root, 0.7f);
         var group = panel.GameObject.AddComponent<CanvasGroup>();
         ContentUi.Label(ContentUi.Rect("Title", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 360), new Vector2(900, 170)), "VICTORY!", 140, ContentUi.Secondary, bold: true, outline: 10f);
-        ContentUi.Label(ContentUi.Rect("Subtitle", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 220), new Vector2(900, 80)), "The shore is clear", 52, Color.White, bold: true, outline: 5f);
+        ContentUi.Label(ContentUi.Rect("Subtitle", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 220), new Vector2(900, 80)), duel ? "The rival fleet is sunk" : "The shore is clear", 52, Color.White, bold: true, outline: 5f);
         var chest = ContentUi.Rect("Chest", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(420, 370));
-        ContentUi.Sprite(chest, "Chest_Closed");
+        // A duel pays no chest: a star for the win.
+        ContentUi.Sprite(chest, duel ? "Icon_Star" : "Chest_Closed");
         var win = panel.GameObject.AddComponent<UiWinPanel>();
         win.canvasGroup = group;
-        var button = ContentUi.Button("ContinueButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -330), new Vector2(520, 170), ContentUi.MainButton, "CONTINUE", 64, win.OnContinueButtonClick);
+        var button = ContentUi.Button("ContinueButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -330), new Vector2(520, 170), ContentUi.MainButton, "CONTINUE", 64, duel ? GameScene.BackToMenu : win.OnContinueButtonClick);
         win.continueButton = null;
         _ = button;
         return win;
     }
 
-    static UiLosePanel LosePanel(Transform root)
+    static UiLosePanel LosePanel(Transform root, bool duel)
     {
         var panel = Dim("LosePanel", root, 0.75f);
         var group = panel.GameObject.AddComponent<CanvasGroup>();
         ContentUi.Label(ContentUi.Rect("Title", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 360), new Vector2(900, 170)), "DEFEAT", 140, ContentUi.Danger, bold: true, outline: 10f);
-        ContentUi.Label(ContentUi.Rect("Subtitle", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 220), new Vector2(900, 80)), "Your crew is gone. Try again!", 52, Color.White, bold: true, outline: 5f);
+        ContentUi.Label(ContentUi.Rect("Subtitle", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 220), new Vector2(900, 80)), duel ? "Your rival won this duel" : "Your crew is gone. Try again!", 52, Color.White, bold: true, outline: 5f);
         var chest = ContentUi.Rect("ChestIcon", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(360, 320));
-        ContentUi.Sprite(chest, "Chest_Closed", Color.Hex("#C8C8D0"));
+        ContentUi.Sprite(chest, duel ? "Icon_Skull" : "Chest_Closed", duel ? Color.White : Color.Hex("#C8C8D0"));
         var lose = panel.GameObject.AddComponent<UiLosePanel>();
         lose.canvasGroup = group;
         lose.chestIcon = chest.GameObject;
-        ContentUi.Button("ContinueButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -330), new Vector2(520, 170), ContentUi.Secondary, "CONTINUE", 64, lose.OnContinueButtonClick);
+        ContentUi.Button("ContinueButton", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -330), new Vector2(520, 170), ContentUi.Secondary, "CONTINUE", 64, duel ? GameScene.BackToMenu : lose.OnContinueButtonClick);
         return lose;
     }
 

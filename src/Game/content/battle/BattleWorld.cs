@@ -69,6 +69,7 @@ public static class BattleWorld
 
         // The shore's towers, tanks and trucks are real structures from the unit pool: they fight back.
         var enemyPool = new GameObject("EnemyPool").AddComponent<StructureEnemyPool>();
+        WreckFire.Warm();
 
         var itemPoolObject = new GameObject("GeneralItemsPool");
         itemPoolObject.SetActive(false);

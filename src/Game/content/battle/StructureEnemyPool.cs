@@ -48,6 +48,8 @@ public sealed class StructureEnemyPool : Behaviour, IEnemyPool
     {
         var unit = hit.Unit;
         BattleRecord.Event(unit.teamType == UnitTeamType.Blue ? BattleEventKind.UnitDied : BattleEventKind.EnemyDied, (int)unit.type, unit.level);
+        // A destroyed shore enemy burns for a moment where it stood.
+        if (unit.teamType == UnitTeamType.Red) WreckFire.At(unit.Transform.Position);
     }
 
     protected override void OnDestroyed() =>

@@ -3,13 +3,15 @@ using Scripts_.Managers_.Onboard_;
 
 namespace Scripts_.Ui_;
 
-/// <summary>Esc in the menu goes back one step: out of the unit panel, out of the ship or captain
-/// choice, then to the home tab. A running tutorial keeps the player on its path.</summary>
+/// <summary>Esc in the menu goes back one step: the quit question, the name panel or the settings
+/// close first; then out of the unit panel, out of the ship or captain choice, then to the home
+/// tab; on the home tab it asks whether to quit. A running tutorial keeps the player on its path.</summary>
 public sealed class MenuBackKey : Behaviour
 {
     protected override void OnFrame()
     {
         if (!Input.IsKeyPressed(Key.Escape)) return;
+        if (UiQuitPrompt.Instance is { } prompt && prompt.CloseOverlays()) return;
         if (UIManager.InputBlocked || MenuTutorialManager.Instance is { IsRunning: true }) return;
         var manager = UIManager.Instance;
         if (manager == null) return;
@@ -25,5 +27,6 @@ public sealed class MenuBackKey : Behaviour
         }
         var bar = UiBottomBarPanel.Instance;
         if (bar != null && bar.navButtons.Count > 1 && bar.currentButton != bar.navButtons[1]) bar.SelectButton(bar.navButtons[1], false);
+        else UiQuitPrompt.Instance?.Ask();
     }
 }

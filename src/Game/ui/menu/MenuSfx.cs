@@ -4,8 +4,9 @@ using Scripts_.Audio_.Sounds_;
 
 namespace Scripts_.Ui_;
 
-/// <summary>The named interface sounds of the menu panels, played on one shared source that lives
-/// for the whole run. The audio manager replaces it when it arrives (<see cref="Player"/>).</summary>
+/// <summary>The named interface sounds of the panels. They go to the audio manager (bound through
+/// <see cref="Player"/> once it starts); before that, or in a scene built without it, one shared
+/// source that lives for the whole run plays them.</summary>
 public static class MenuSfx
 {
     static AudioSource? _source;
@@ -14,7 +15,7 @@ public static class MenuSfx
     public static Action<string, float>? Player;
 
     /// <summary>The names played, newest last (a short record kept for tests and the log).</summary>
-    public static readonly List<string> Played = new();
+    public static readonly List<string> Played = new(64);
 
     public static void Play(string name, float volume)
     {

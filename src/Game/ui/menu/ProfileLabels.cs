@@ -27,6 +27,8 @@ public sealed class ProfileLabels : Behaviour
     protected override void OnFrame()
     {
         if (!_shown) TryShow();
+        // A name changed in the name panel shows at once.
+        else if (nameText != null && SaveManager.Instance is { } profile && !ReferenceEquals(nameText.Value, profile.username)) nameText.Value = profile.username;
     }
 
     void TryShow()

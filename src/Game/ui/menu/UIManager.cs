@@ -59,6 +59,8 @@ public sealed class UIManager : Behaviour
         // Real time: a scene opened from a paused one must still clear its cover.
         yield return new WaitForRealSeconds(0.25f);
         UiFadePanel.Instance?.Fade(0f, 0.5f, 0f, null);
+        // Each scene has its music; the manager cross-fades from the one before.
+        Scripts_.Audio_.MusicManager.Play(isGameplay ? "Gameplay" : "MainMenu", true, false);
         if (isGameplay)
         {
             if (GameStaticData.GameMode == GameMode.PVE) ShowPanel(UiPanelType.Gameplay);

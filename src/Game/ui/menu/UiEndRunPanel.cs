@@ -14,6 +14,8 @@ public sealed class UiEndRunPanel : Behaviour, IPanel
 
     protected override void OnEnabled()
     {
+        // Over the settings it is opened from.
+        Transform.SetAsLastSibling();
         if (canvasGroup != null)
         {
             Tween.Kill(canvasGroup);

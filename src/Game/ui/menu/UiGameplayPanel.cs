@@ -57,8 +57,8 @@ public sealed class UiGameplayPanel : Behaviour, IPanel
 
     protected override void OnFrame()
     {
-        // The space key changes the speed too.
-        if (speedText != null && (Time.TimeScale == 1f) != _shownNormal) RefreshSpeed();
+        // The space key changes the speed too; a pause (the settings) leaves the label as it was.
+        if (speedText != null && Time.TimeScale > 0f && (Time.TimeScale == 1f) != _shownNormal) RefreshSpeed();
     }
 
     bool _shownNormal = true;

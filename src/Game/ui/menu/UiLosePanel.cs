@@ -20,6 +20,7 @@ public sealed class UiLosePanel : Behaviour, IPanel
     protected override void OnEnabled()
     {
         if (canvasGroup != null) UIManager.PlayStandardEntrance(canvasGroup);
+        Scripts_.Audio_.VibrationManager.Play(Scripts_.Audio_.HapticTypes.Warning);
     }
 
     public void OnContinueButtonClick()

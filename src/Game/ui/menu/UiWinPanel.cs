@@ -19,6 +19,7 @@ public sealed class UiWinPanel : Behaviour, IPanel
     protected override void OnEnabled()
     {
         if (canvasGroup != null) UIManager.PlayStandardEntrance(canvasGroup);
+        Scripts_.Audio_.VibrationManager.Play(Scripts_.Audio_.HapticTypes.Success);
     }
 
     public void OnContinueButtonClick()
