@@ -112,6 +112,8 @@ public sealed partial class ShipStateMachine : EntityStateManager, ICameraTarget
     protected override void OnCreate()
     {
         base.OnCreate();
+        // Projectiles in flight and hit effects are children of the ship.
+        Transform.EnsureChildCapacity(256);
         // A copy drawn from the battle's seeded generator: the deck order itself stays as authored,
         // and a seeded battle fills the same slots.
         slotsShuffled = ToolBox.Shuffle(slots);
