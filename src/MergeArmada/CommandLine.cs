@@ -83,8 +83,8 @@ public static class CommandLine
         var level = new Option<int>("--level") { Description = $"Start at level N of the chapter (1 to {LevelsPerChapter}); sets the saved progress", HelpName = "N", CustomParser = r => Between(r, "--level", 1, LevelsPerChapter) };
         var chapter = new Option<int>("--chapter") { Description = $"Start in chapter C (1 to {MaxChapter}; level 1 unless --level says); sets the saved progress", HelpName = "C", CustomParser = r => Between(r, "--chapter", 1, MaxChapter) };
         var autoplay = new Option<bool>("--autoplay") { Description = "A built-in player makes the choices: a whole battle with no hands" };
-        var stopAt = new Option<string?>("--autoplay-stop-at") { Hidden = true, Description = "End the built-in player's run at a moment (cards, fight, approach, train, burning, chest, rewards), for screenshots" };
-        stopAt.AcceptOnlyFromAmong("cards", "fight", "approach", "train", "burning", "chest", "rewards");
+        var stopAt = new Option<string?>("--autoplay-stop-at") { Hidden = true, Description = "End the built-in player's run at a moment (cards, fight, approach, train, burning, chest, rewards, or a lesson: lesson-choose, lesson-merge, lesson-ship, lesson-captain, lesson-oil), for screenshots" };
+        stopAt.AcceptOnlyFromAmong("cards", "fight", "approach", "train", "burning", "chest", "rewards", "lesson-choose", "lesson-merge", "lesson-ship", "lesson-captain", "lesson-oil");
         var battles = new Option<int>("--autoplay-battles") { Hidden = true, Description = "The built-in player plays N battles in a row (the exit line reports the last)", HelpName = "N", CustomParser = r => Count(r, "--autoplay-battles", 1) };
 
         var designDir = new Option<string?>("--design-dir") { Hidden = true, Description = "Read the design data from DIR" };

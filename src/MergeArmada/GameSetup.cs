@@ -73,6 +73,12 @@ public static class GameSetup
         else if (options.Level > 0) Scripts_.Save_.PlayerSave.Level = options.Level;
         if (options.Chapter > 0 || options.Level > 0)
             Log.Info($"Starting at chapter {Scripts_.Save_.PlayerSave.ChapterLevel}, level {Scripts_.Save_.PlayerSave.Level}");
+        // A start past the first level is a player who has played the guided battles.
+        if ((options.Chapter > 1 || options.Level > 1) && Scripts_.Save_.PlayerSave.OnboardState != Scripts_.Managers_.Onboard_.GameplayOnboardState.None)
+        {
+            Scripts_.Save_.PlayerSave.OnboardState = Scripts_.Managers_.Onboard_.GameplayOnboardState.None;
+            Scripts_.Save_.PlayerSave.ShowedOilOnboard = true;
+        }
     }
 
     /// <summary>Fills in what the game knows at exit.</summary>

@@ -20,7 +20,7 @@ internal static class ExtraArt
         lib.Register("UI_Hand", 176, 192, Hand, 100, new Vector2(0.37f, 0.93f));
     }
 
-    static void Captain(PixelCanvas c, Color coat, bool binoculars)
+    internal static void Captain(PixelCanvas c, Color coat, bool binoculars)
     {
         // A bigger, grander soldier: long coat, gold trim, a peaked cap.
         c.Save();

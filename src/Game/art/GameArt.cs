@@ -24,6 +24,7 @@ public static class GameArt
         AbilityArt.Register(lib);
         TrainArt.Register(lib);
         LevelArt.Register(lib);
+        OnboardArt.Register(lib);
         DuelArt.Register(lib);
     }
 }

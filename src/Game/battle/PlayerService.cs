@@ -109,7 +109,7 @@ public sealed class PlayerService : SingletonInScene<PlayerService>
         InitAbilities();
         InitCaptain();
         UiManager.Init();
-        // The guided first battle hooks in here once it exists.
+        Scripts_.Managers_.Onboard_.GameplayOnboardStateMachine.Instance?.Init();
         gameStateMachine?.Init();
     }
 

@@ -190,6 +190,8 @@ public static class GameScene
             managerPve.panelList.Add(new UIPanelInfo(UiPanelType.Gameplay, gameplay.GameObject));
             managerPve.panelList.Add(new UIPanelInfo(UiPanelType.TopBar, top.GameObject));
             BattleUi.Build(root, gameplay.GameObject, managerPve, BattleWorld.LevelInChapter, BattleWorld.ChapterName);
+            // The guided first battles; a duel has none, and every button answers yes there.
+            OnboardingUi.Build(root, FindService().sceneShips);
             GameplayPanelUi.Build(gameplay.Transform);
             AddSettings(root, managerPve);
             return;

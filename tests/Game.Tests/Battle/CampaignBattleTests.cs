@@ -21,6 +21,9 @@ public sealed class CampaignBattleTests : SceneFixture
         _content ??= DesignLoader.Load(Data.DataFixture.ShippedFolder).Content;
         DesignContent.Current = _content;
         PlayerSave.IsFirstEnter = false;
+        // A player past the guided battles: the rows are the deck's own.
+        PlayerSave.OnboardState = Scripts_.Managers_.Onboard_.GameplayOnboardState.None;
+        PlayerSave.ShowedOilOnboard = true;
     }
 
     void StartLevel()

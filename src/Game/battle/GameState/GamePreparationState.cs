@@ -1,5 +1,6 @@
 using Engine;
 using Scripts_.Managers_.GameState_;
+using Scripts_.Managers_.Onboard_;
 using Scripts_.Meta_;
 using Scripts_.Save_;
 using Scripts_.UI_;
@@ -20,13 +21,27 @@ public sealed class GamePreparationState : GameState
     readonly Action _afterDelay;
     readonly Action _onChoicesFinished;
     readonly Action _showPreparationControls;
+    readonly Action _onGuidedPickFinished;
+    readonly Func<bool> _guidedPickMade;
+    readonly Action _afterMergeGuidePick;
+    readonly Action _guideToSelectSameUnit;
+    readonly Action _enterMergeLesson;
+    bool _guidedPick;
 
     public GamePreparationState(GameStateMachine machine) : base(machine)
     {
         _afterDelay = AfterDelay;
         _onChoicesFinished = OnChoicesFinished;
         _showPreparationControls = static () => UiManager.AdjustPreparationUi(true);
+        _onGuidedPickFinished = OnGuidedPickFinished;
+        _guidedPickMade = () => _guidedPick;
+        _guideToSelectSameUnit = GuideToSelectSameUnit;
+        _afterMergeGuidePick = () => Scripts_.GameManager_.GameRoutine.WaitFrames(_guideToSelectSameUnit, 3);
+        _enterMergeLesson = static () => GameplayOnboardStateMachine.Instance?.SetState(GameplayOnboardState.MergeUnit);
     }
+
+    /// <summary>The pick asked for by the current guided row has been made.</summary>
+    public bool GuidedPickMade => _guidedPick;
 
     /// <summary>True once this preparation's regular picks are done.</summary>
     public bool PickMade { get; private set; }
@@ -49,12 +64,99 @@ public sealed class GamePreparationState : GameState
         // Leaving the preparation within the pause cancels the card choice.
         if (!IsInState) return;
         UIManager.Instance?.ShowPanel(UiPanelType.TripleChoice);
-        var cards = DrawDeckCards(MaxChoice);
-        if (BattleTrace.On) BattleTrace.Info($"Preparation offers {cards.Count} cards");
+        var guide = GameplayOnboardStateMachine.Instance;
+        if (guide != null && guide.MergeOnboardFlag)
+        {
+            GuideToMergeUnits();
+            return;
+        }
+        List<CardData> cards;
+        int picks = MaxChoice;
+        if (guide != null && guide.ChooseUnitState.IsInState)
+        {
+            // The first guided row: the lesson's cards, one pick.
+            cards = guide.ChooseUnitState.unitCards;
+            picks = 1;
+            _guidedPick = false;
+            guide.ChooseUnitState.StartGuidingPlayer(_guidedPickMade);
+        }
+        else
+        {
+            cards = DrawDeckCards(MaxChoice);
+            if (BattleTrace.On) BattleTrace.Info($"Preparation offers {cards.Count} cards");
+        }
         if (UiTripleChoicePanel.instance is { IsAlive: true } panel)
-            panel.ShowChoices(MaxChoice, DelayBetweenChoices, _onChoicesFinished, cards, null, true);
+            panel.ShowChoices(picks, DelayBetweenChoices, _onChoicesFinished, cards, null, true);
         else
             OnChoicesFinished();
+    }
+
+    /// <summary>The first battle's later preparations: a guided Rifle pick, then the Shotgun again, then the merge lesson.</summary>
+    public void GuideToMergeUnits()
+    {
+        var guide = GameplayOnboardStateMachine.Instance;
+        if (guide == null) return;
+        guide.StartGuidingToSelectUnit(_afterMergeGuidePick);
+        ShowGuidedRow(guide, RifleFirst(guide.ChooseUnitState.unitCards));
+    }
+
+    /// <summary>The second guided pick: the lesson's cards in their own order; then the merge lesson.</summary>
+    public void GuideToSelectSameUnit()
+    {
+        if (!IsInState) return;
+        var guide = GameplayOnboardStateMachine.Instance;
+        if (guide == null) return;
+        guide.StartGuidingToSelectUnit(_enterMergeLesson);
+        ShowGuidedRow(guide, guide.ChooseUnitState.unitCards);
+    }
+
+    void ShowGuidedRow(GameplayOnboardStateMachine guide, List<CardData> cards)
+    {
+        _guidedPick = false;
+        guide.ChooseUnitState.StartGuidingPlayer(_guidedPickMade);
+        if (UiTripleChoicePanel.instance is { IsAlive: true } panel)
+            panel.ShowChoices(1, DelayBetweenChoices, _onGuidedPickFinished, cards, null, true);
+        else
+            OnGuidedPickFinished();
+    }
+
+    /// <summary>The onboarding cards with the Rifle first and the others in their order.</summary>
+    public static List<CardData> RifleFirst(List<CardData> cards)
+    {
+        // One list for every guided row: the row reads it at once and keeps nothing.
+        var result = _rifleFirst;
+        result.Clear();
+        for (int i = 0; i < cards.Count; i++)
+            if (cards[i].unitType == Scripts_.Units_.UnitType.Rifle) result.Add(cards[i]);
+        for (int i = 0; i < cards.Count; i++)
+            if (cards[i].unitType != Scripts_.Units_.UnitType.Rifle) result.Add(cards[i]);
+        return result;
+    }
+
+    static readonly List<CardData> _rifleFirst = new(MaxChoice);
+
+    void OnGuidedPickFinished()
+    {
+        GameplayOnboardStateMachine.Instance?.ChooseUnitState.OnChooseUnit();
+        _guidedPick = true;
+        PickMade = true;
+    }
+
+    /// <summary>The merge lesson is done: the oil's extra picks, then the preparation controls.</summary>
+    public void ContinueChoiceAfterMergeGuide()
+    {
+        if (!UiManager.TryShowExtraChoices(_showPreparationControls)) _showPreparationControls();
+    }
+
+    public override void Exit()
+    {
+        var guide = GameplayOnboardStateMachine.Instance;
+        if (guide != null && guide.CaptainAbilityFlag)
+        {
+            guide.CaptainAbilityFlag = false;
+            guide.SetState(GameplayOnboardState.CaptainAbility);
+        }
+        base.Exit();
     }
 
     /// <summary>
@@ -85,6 +187,9 @@ public sealed class GamePreparationState : GameState
     void OnChoicesFinished()
     {
         PickMade = true;
+        _guidedPick = true;
+        var guide = GameplayOnboardStateMachine.Instance;
+        if (guide != null && guide.ChooseUnitState.IsInState) guide.ChooseUnitState.OnChooseUnit();
         // Extra picks bought with oil come with the oil meter; until then the controls show at once.
         if (!UiManager.TryShowExtraChoices(_showPreparationControls)) _showPreparationControls();
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Scripts_.General_;
 using Scripts_.Managers_;
+using Scripts_.Managers_.Onboard_;
 using Scripts_.Managers_.Pools_;
 using Scripts_.Ship_.Ability_;
 using Scripts_.Ship_.Drone_;
@@ -21,6 +22,7 @@ public sealed class AbilityPilot : Behaviour
 
     static AbilityPilot? _instance;
     float _wait;
+    float _handUpFor;
 
     public static void Ensure()
     {
@@ -35,10 +37,12 @@ public sealed class AbilityPilot : Behaviour
     protected override void OnFrame()
     {
         if (!AbilityUiController.IsCharging) return;
-        _wait -= Time.DeltaTime;
+        // Real time: the lessons pause the game while the hand points.
+        _wait -= Time.UnscaledDeltaTime;
         if (_wait > 0f) return;
         var abilities = AbilitiesController.Current;
         if (abilities == null) return;
+        if (FollowHand(abilities)) return;
 
         var button = AbilityUiController.Instance?.shipAbility;
         if (button != null && button.IsActive && button.GameObject.ActiveInHierarchy)
@@ -55,11 +59,63 @@ public sealed class AbilityPilot : Behaviour
             return;
         }
         var drone = DroneStateMachine.Player;
-        if (drone != null && drone.CanWork && NearestBarrel(drone.Position) is { } barrel)
+        // Barrels wait for the oil lesson to show them, as a player's finger does.
+        if (drone != null && drone.CanWork && !OilLessonPending && NearestBarrel(drone.Position) is { } barrel)
         {
             barrel.Clicked();
             _wait = ThinkSeconds;
         }
+    }
+
+    static bool OilLessonPending => GameplayOnboardStateMachine.Instance is { CanShowOilOnboard: true };
+
+    /// <summary>While a lesson shows, only what its hand points at: the ship-ability button, the
+    /// enemy for the captain's strike, the oil barrel. True when a lesson is showing.</summary>
+    bool FollowHand(AbilitiesController abilities)
+    {
+        var guide = GameplayOnboardStateMachine.Instance;
+        if (guide == null) return false;
+        var hand = guide.mainHand;
+        bool handUp = hand != null && hand.IsShown && hand.IsAutoClicking;
+        // The hand is looked at a moment before doing as it shows.
+        if (!handUp) _handUpFor = 0f;
+        else if (_handUpFor < ThinkSeconds * 2f)
+        {
+            _handUpFor += Time.UnscaledDeltaTime;
+            handUp = false;
+        }
+        if (guide.ShowOilState.IsInState && !guide.ShowOilState.GuideFinished)
+        {
+            if (handUp && ClickController.Instance is { } clicks)
+            {
+                // The barrel the hand shows (it may have drifted out of view: the touch still ends the lesson).
+                clicks.TapBarrel(NearestBarrel(guide.ShowOilState.OilPosition));
+                _wait = ThinkSeconds;
+            }
+            return true;
+        }
+        var ship = guide.ShipAbilityState;
+        if (ship.IsInState && ship.Activated && !ship.AbilityClicked)
+        {
+            var button = AbilityUiController.Instance?.shipAbility;
+            if (handUp && button != null && hand!.Target == button.Transform)
+            {
+                button.Clicked();
+                _wait = ThinkSeconds;
+            }
+            return true;
+        }
+        var captain = guide.CaptainAbilityState;
+        if (captain.IsInState && captain.Activated && !captain.Executed)
+        {
+            if (handUp)
+            {
+                AbilitiesController.TryExecuteCaptainAbility(captain.TargetWorld);
+                _wait = ThinkSeconds;
+            }
+            return true;
+        }
+        return false;
     }
 
     /// <summary>The enemy in view with the most other enemies within <paramref name="radius"/>; of

@@ -2,6 +2,7 @@ using Engine;
 using Scripts_.Meta_;
 using Scripts_.Managers_;
 using Scripts_.Managers_.GameState_;
+using Scripts_.Managers_.Onboard_;
 using Scripts_.Ship_;
 using Scripts_.Scene_;
 using Scripts_.General_;
@@ -41,6 +42,15 @@ public sealed class AutoPlayer : Behaviour
     }
 
     int _battlesLeft = 1;
+    int _guidedExtra;
+    public const int MaxGuidedBattles = 4;
+
+    /// <summary>The saved lesson step is still inside the guided battles.</summary>
+    public static bool GuidedBattlesUnfinished =>
+        (GameData.DesignData?.hasOnboard ?? true) && Scripts_.Save_.PlayerSave.OnboardState is
+            GameplayOnboardState.ChooseUnit or GameplayOnboardState.MergeUnit or GameplayOnboardState.ClickOnPlay
+            or GameplayOnboardState.ShipAbility or GameplayOnboardState.CaptainAbility;
+
     bool _duel;
     bool _emoteSent;
 
@@ -92,7 +102,9 @@ public sealed class AutoPlayer : Behaviour
             if (_battleSeen)
             {
                 _battleSeen = false;
-                _battlesLeft--;
+                // The guided first battles come on top of the battles asked for (a few at most).
+                if (GuidedBattlesUnfinished && _guidedExtra < MaxGuidedBattles) _guidedExtra++;
+                else _battlesLeft--;
                 if (_battlesLeft <= 0)
                 {
                     Application.Quit();
@@ -129,7 +141,9 @@ public sealed class AutoPlayer : Behaviour
             Application.Quit();
             return;
         }
-        _wait -= Time.DeltaTime;
+        if (_stopAt != null && _stopAt.StartsWith("lesson-", StringComparison.Ordinal) && StopAt(LessonShowing())) return;
+        // Real time: a lesson pauses the game and still waits for this player's tap.
+        _wait -= Time.UnscaledDeltaTime;
         if (_wait > 0f) return;
 
         if (!flow.IsPreparation && !flow.IsEndGame)
@@ -158,12 +172,19 @@ public sealed class AutoPlayer : Behaviour
         if (panel != null && panel.IsWaitingForPick && CardsShown(panel))
         {
             if (StopAt("cards")) return;
-            var best = BestCard(panel, ship);
+            // A guided row: the hand's card (the first; the others are covered).
+            var best = GuidedRow ? panel.activeCards[0] : BestCard(panel, ship);
             if (best != null)
             {
                 best.OnCardClicked();
                 Think();
             }
+            return;
+        }
+        if (MergeLessonWaiting)
+        {
+            // The hand drags one twin onto the other: once it has shown the way, do the same.
+            if (GameplayOnboardStateMachine.Instance?.mainHand is { IsPressed: true } && ship.TryMerge()) Think();
             return;
         }
         // A duel merges between its picks; the fight starts on its own after the banner.
@@ -184,6 +205,25 @@ public sealed class AutoPlayer : Behaviour
     }
 
     void Think() => _wait = ThinkSeconds;
+
+    /// <summary>The lesson whose hand is up now, as a stop moment's name ("" when none).</summary>
+    public static string LessonShowing()
+    {
+        var guide = GameplayOnboardStateMachine.Instance;
+        if (guide == null) return "";
+        bool mainUp = guide.mainHand is { IsShown: true } hand && (hand.IsAutoClicking || hand.IsPressed);
+        if (guide.ShowOilState.IsInState && mainUp) return "lesson-oil";
+        if (guide.ShipAbilityState.IsInState && guide.ShipAbilityState.Activated && !guide.ShipAbilityState.AbilityClicked && mainUp) return "lesson-ship";
+        if (guide.CaptainAbilityState.IsInState && guide.CaptainAbilityState.Activated && !guide.CaptainAbilityState.Executed && mainUp) return "lesson-captain";
+        if (guide.MergeUnitState.IsInState && !guide.MergeUnitState.MergeHappened && mainUp && guide.mainHand!.IsPressed) return "lesson-merge";
+        if (GuidedRow && guide.chooseUnitHand is { IsShown: true, IsAutoClicking: true } && UiTripleChoicePanel.instance is { IsWaitingForPick: true } p && CardsShown(p)) return "lesson-choose";
+        return "";
+    }
+
+    /// <summary>The card row is a lesson's: the other cards are blocked.</summary>
+    static bool GuidedRow => GameplayOnboardStateMachine.Instance is { otherUnitsBlocker: { ActiveSelf: true } } guide && guide.ChooseUnitState.IsInState;
+
+    static bool MergeLessonWaiting => GameplayOnboardStateMachine.Instance is { } guide && guide.MergeUnitState.IsInState && !guide.MergeUnitState.MergeHappened;
 
     static bool CardsShown(UiTripleChoicePanel panel)
     {

@@ -78,6 +78,16 @@ public sealed class ClickController : SingletonInScene<ClickController>
         if (Input.PointerHeld) OnHold();
     }
 
+    /// <summary>A whole tap on a barrel, as a finger gives it: the touch begins on it, then the
+    /// release reaches it if barrels take taps now. For the built-in player.</summary>
+    public void TapBarrel(IClickAble? barrel)
+    {
+        ClickedOnDroneObject = true;
+        onDroneClicked?.Invoke();
+        if (barrel != null && BattleOnboardingGate.CanTapBarrel && barrel.IsClickAble) barrel.Clicked();
+        ClickedOnDroneObject = false;
+    }
+
     void ClearTouch()
     {
         _currentClickAble = null;
