@@ -17,11 +17,15 @@ internal sealed class SpatialGrid
     public const int FlagTrigger = 1;
     public const int FlagBody = 2;
     public const int FlagValid = 4;
+    /// <summary>The fewest cells a build may use whatever the collider count (more with many colliders).</summary>
+    public const int MinCellCap = 1024;
 
     public Proxy[] Proxies = new Proxy[256];
-    public int[] CellStart = new int[65];
+    // Sized for the most cells a build can use (MinCellCap) from the start: the cell count follows the
+    // world's extent, which grows as a level scrolls, and must not reallocate mid-battle.
+    public int[] CellStart = new int[MinCellCap + 1];
     public int[] Items = new int[1024];
-    int[] _cursor = new int[64];
+    int[] _cursor = new int[MinCellCap];
     public int Cols, Rows;
     public float OriginX, OriginY, MaxX, MaxY;
     float _inv = 1f;
@@ -82,15 +86,16 @@ internal sealed class SpatialGrid
         // Cells about twice the typical collider: few cells per collider, few colliders per cell.
         float cell = cellSizeSetting > 0f ? cellSizeSetting : (float)Math.Max(sizeSum / valid * 2.0, 0.25);
         double w = Math.Max(maxX - minX, 1e-3), h = Math.Max(maxY - minY, 1e-3);
-        long cap = Math.Max(1024, valid * 4L);
+        long cap = Math.Max(MinCellCap, valid * 4L);
+        // Buffers grow to the cap, not to the cells of this build: the cap only rises with the collider count.
+        if (CellStart.Length < cap + 1) CellStart = new int[Math.Max(cap + 1, CellStart.Length * 2L)];
+        if (_cursor.Length < cap) _cursor = new int[Math.Max(cap, _cursor.Length * 2L)];
         while (Math.Ceiling(w / cell) * Math.Ceiling(h / cell) > cap) cell *= 1.5f;
         CellSize = cell;
         _inv = 1f / cell;
         Cols = Math.Max(1, (int)Math.Ceiling(w / cell));
         Rows = Math.Max(1, (int)Math.Ceiling(h / cell));
         int cells = Cols * Rows;
-        if (CellStart.Length < cells + 1) CellStart = new int[Math.Max(cells + 1, CellStart.Length * 2)];
-        if (_cursor.Length < cells) _cursor = new int[Math.Max(cells, _cursor.Length * 2)];
         Array.Clear(CellStart, 0, cells + 1);
 
         int total = 0;

@@ -52,6 +52,13 @@ public sealed class Transform : Component
 
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
+
+    /// <summary>Makes room for <paramref name="count"/> children, for an object that many pooled things
+    /// are parented to in turn (a fight's projectiles), so taking them on does not grow the list mid-battle.</summary>
+    public void EnsureChildCapacity(int count)
+    {
+        if (_children.Capacity < count) _children.Capacity = count;
+    }
     public Transform GetChild(int index) => _children[index];
     public Transform Root => _parent == null ? this : _parent.Root;
 

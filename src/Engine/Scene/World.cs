@@ -67,6 +67,7 @@ public static class World
         {
             if (c.IsDestroyed || c.GameObject.IsDestroyed) continue;
             c.IsCreated = true;
+            if (c is Behaviour) Overrides(c.GetType());
             try { c.InvokeCreate(); }
             catch (Exception e) { Log.Exception(e, $"creating {c.GetType().Name} on '{c.GameObject.Name}'"); }
         }
@@ -83,6 +84,9 @@ public static class World
     {
         if (_buildDepth > 0) { _pendingCreate.Add(c); return; }
         c.IsCreated = true;
+        // Which callbacks a type has is looked up (by reflection) when a copy is made, which for pooled
+        // copies is the scene's build, not their first activation mid-battle.
+        if (c is Behaviour) Overrides(c.GetType());
         try { c.InvokeCreate(); }
         catch (Exception e) { Log.Exception(e, $"creating {c.GetType().Name} on '{c.GameObject.Name}'"); }
         if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;

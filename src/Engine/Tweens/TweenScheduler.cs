@@ -56,6 +56,19 @@ public static class TweenScheduler
         DefaultEase = Ease.OutQuad;
     }
 
+    /// <summary>Fills the body pool so that <paramref name="count"/> tweens (sequence entries included) can run
+    /// at once without making a body, e.g. before a battle whose hits each start a few.</summary>
+    public static void Prewarm(int count)
+    {
+        if (_active.Capacity < count) _active.Capacity = count;
+        while (_pool.Count + _active.Count < count)
+        {
+            var c = new TweenCore();
+            c.Items.Capacity = 4;
+            _pool.Push(c);
+        }
+    }
+
     // ---- creation and ending ----
 
     internal static TweenCore Create(TweenKind kind, object? target, float duration)

@@ -75,6 +75,10 @@ public static class CombatContent
             AudioSourcePool.Instance?.Prewarm(AudioSourceObject.PoolName, 32);
             ObjectPoolsBase<Character_.WorldUi_.FloatingText>.Instance?.Prewarm(Character_.WorldUi_.FloatingText.PoolName, 24);
             ObjectPoolsBase<Character_.WorldUi_.HealthBarUi>.Instance?.Prewarm(Character_.WorldUi_.HealthBarUi.PoolName, 24);
+            // Every hit starts a damage number (a four-tween sequence), a bar and its frame job.
+            Engine.Tweens.TweenScheduler.Prewarm(384);
+            Units_.DamageNumbers.Prewarm();
+            GameManager_.FrameJobs.Prewarm();
         }
 
         // The run's pooler may come a few frames later (the profile brings it): keep asking until it is there.

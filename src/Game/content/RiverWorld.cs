@@ -46,6 +46,7 @@ public static class RiverWorld
             // Spread evenly down the field with a little jitter, anywhere across the water.
             foam.AddStreak(streak.Transform, new Vector2(random.Range(0f, 1f), (i + random.Range(0f, 0.8f)) / FoamStreaks));
         }
+        ShoreLife.Build(root.Transform);
         return root;
     }
 
@@ -80,9 +81,52 @@ public static class RiverWorld
             Decoration(row.Transform, "Tree" + random.Range(1, 4), new Vector2(random.Range(grassStart + 1.2f, grassStart + 9f), -half + (i + random.Range(0.1f, 0.9f)) * Tile / trees), random.Range(1.1f, 1.5f));
         for (int i = 0; i < 2; i++)
             Decoration(row.Transform, i == 0 ? "GrassTuft" : "GrassTuft2", new Vector2(random.Range(grassStart, grassStart + 9f), random.Range(-half, half)), 1f);
+        if (index % 2 == 1) Pebbles(row.Transform, new Vector2(leftSandRight - 2.4f, Rng.Cosmetic.Range(-half * 0.6f, half * 0.6f)));
         if (index % 2 == 0)
             Decoration(row.Transform, index % 4 == 0 ? "Tree3" : "Stone" + random.Range(1, 4), new Vector2(leftSandRight - random.Range(2.6f, 3.6f), random.Range(-half, half)), 1f);
         return row.Transform;
+    }
+
+    static readonly Template[] PebbleKinds =
+    [
+        PebbleTemplate("Stone1"), PebbleTemplate("Stone2"), PebbleTemplate("Stone3"), PebbleTemplate("Stone4"),
+    ];
+
+    static Template PebbleTemplate(string sprite) => new("Pebble_" + sprite, () =>
+    {
+        var go = new GameObject("Pebble_" + sprite);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = sprite;
+        sr.SetNativeSize();
+        sr.SortingLayer = SortingLayers.Decoration;
+        return go;
+    });
+
+    /// <summary>A loose handful of small stones on the near bank's sand, scattered by a circle placer.</summary>
+    static void Pebbles(Transform row, Vector2 at)
+    {
+        var go = new GameObject("Pebbles", row);
+        go.Transform.LocalPosition = new Vector3(at, 0f);
+        var placer = go.AddComponent<ObjectPlacerCircleArea>();
+        placer.radius = 0.6f;
+        placer.spawnCount = Rng.Cosmetic.Range(2, 5);
+        float[] shares = [0.35f, 0.3f, 0.2f, 0.15f];
+        for (int i = 0; i < PebbleKinds.Length; i++)
+            placer.objects.Add(new ObjectData { template = PebbleKinds[i], percentage = shares[i], scaleWindow = new Vector2(0.22f, 0.4f) });
+        placer.Refill();
+        var centre = go.Transform.Position;
+        foreach (var p in placer.spawnPositions)
+        {
+            var kind = placer.GetObject();
+            if (kind?.template == null) continue;
+            var pebble = kind.template.Instantiate(go.Transform);
+            var local = p - centre;
+            pebble.Transform.LocalPosition = new Vector3(local.X, local.Y, 0f);
+            float scale = Rng.Cosmetic.Range(kind.scaleWindow.X, kind.scaleWindow.Y);
+            pebble.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            var sr = pebble.GetComponent<SpriteRenderer>();
+            if (sr != null) sr.SortingOrder = 1000 - (int)((at.Y + local.Y) * 10f);
+        }
     }
 
     static void TileSprite(Transform row, string sprite, float x, int layer, int order, bool flip)
@@ -109,5 +153,14 @@ public static class RiverWorld
         sr.SortingLayer = SortingLayers.Decoration;
         // Lower on screen draws in front.
         sr.SortingOrder = 1000 - (int)(at.Y * 10f);
+        if (sprite.StartsWith("Tree", StringComparison.Ordinal))
+        {
+            // Trees stir in the wind, each at its own phase and pace so the bank never moves in step.
+            var sway = go.AddComponent<IdleSway>();
+            sway.degrees = 1.8f;
+            sway.period = Rng.Cosmetic.Range(2.6f, 3.8f);
+            sway.Phase = Rng.Cosmetic.Range(0f, sway.period);
+            go.AddComponent<DelayAnimate>();
+        }
     }
 }

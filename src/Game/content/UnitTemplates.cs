@@ -71,6 +71,11 @@ public static class UnitTemplates
 
         var body = Sprite("Body", model.Transform, SpriteNames.Body(art, "Blue", level), BodyOrder,
             new Vector2(UnitLayout.CanvasWidth, UnitLayout.CanvasHeight) / UnitLayout.PixelsPerUnit, UnitLayout.BodyPivot);
+        // Soldiers breathe while they stand, each at its own phase and a moment apart after each spawn.
+        var breath = body.GameObject.AddComponent<Scripts_.Fx_.IdleSquash>();
+        breath.period = Rng.Cosmetic.Range(1.4f, 1.9f);
+        breath.Phase = Rng.Cosmetic.Range(0f, breath.period);
+        body.GameObject.AddComponent<Scripts_.Fx_.DelayAnimate>();
         var head = Sprite("Head", model.Transform, SpriteNames.Head(art, "Blue"), HeadOrder,
             new Vector2(UnitLayout.CanvasWidth, UnitLayout.CanvasHeight) / UnitLayout.PixelsPerUnit, UnitLayout.BodyPivot);
 

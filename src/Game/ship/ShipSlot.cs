@@ -52,6 +52,14 @@ public sealed class ShipSlot : Behaviour, IClickAble
     Action? _hideDeathIcon;
     Action? _hideFrame;
 
+    // Made with the slot, not when its unit first dies or revives mid-fight.
+    public ShipSlot()
+    {
+        _revive = Revive;
+        _hideDeathIcon = DeactivateDeathIcon;
+        _hideFrame = HideFrame;
+    }
+
     public ShipStateMachine? Ship => _ship;
     public UnitTeamType SlotTeam => _slotTeam;
 

@@ -56,9 +56,10 @@ public sealed partial class ShipStateMachine : EntityStateManager, ICameraTarget
     public ILevelChunk? CurrentLevelChunk { get; set; }
     public readonly List<UnitStateMachine> ShipUnits = new();
     public readonly List<IHitAble> ShipHitAbles = new();
-    public readonly List<IHitAble> availableHitAbles = new();
-    public readonly List<IHitAble> inRangeTargets = new();
-    public readonly List<UnitStateMachine> inRangeUnits = new();
+    // Sized for a busy shore, so enemies coming into range do not grow them mid-fight.
+    public readonly List<IHitAble> availableHitAbles = new(32);
+    public readonly List<IHitAble> inRangeTargets = new(32);
+    public readonly List<UnitStateMachine> inRangeUnits = new(32);
     public int SectionIndex { get; set; }
     public int UnitReviveCount { get; set; }
     public ShipBossFightState BossFightState { get; private set; } = null!;
@@ -111,6 +112,8 @@ public sealed partial class ShipStateMachine : EntityStateManager, ICameraTarget
     protected override void OnCreate()
     {
         base.OnCreate();
+        // Projectiles in flight and hit effects are children of the ship.
+        Transform.EnsureChildCapacity(256);
         // A copy drawn from the battle's seeded generator: the deck order itself stays as authored,
         // and a seeded battle fills the same slots.
         slotsShuffled = ToolBox.Shuffle(slots);

@@ -34,6 +34,9 @@ public sealed class HumanUnitStateMachine : UnitStateMachine
     Action? _playHead;
     Action? _bloodFloor;
 
+    // Made with the soldier, not at its first death mid-fight.
+    public HumanUnitStateMachine() => _bloodFloor = BloodFloor;
+
     public HumanFightState FightState => _fightState;
     public override bool IsFighting => _fightState.IsInState;
 

@@ -82,6 +82,13 @@ public abstract class UnitStateMachine : EntityStateManager, IHitAble, IPoolItem
     Action? _die;
     Action? _scaleBack;
     Action<float>? _pivotStep;
+
+    // The hit and aim callbacks are made with the unit (at the pool's prewarm), not on its first hit mid-fight.
+    protected UnitStateMachine()
+    {
+        _scaleBack = ScaleBack;
+        _pivotStep = PivotStep;
+    }
     Quaternion _pivotFrom;
 
     public UnitReadyForFightState ReadyForFightState { get; private set; } = null!;

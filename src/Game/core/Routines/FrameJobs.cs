@@ -19,8 +19,8 @@ public sealed class FrameJobs : Behaviour
     }
 
     static FrameJobs? _host;
-    readonly List<Job> _jobs = new(64);
-    readonly List<Job> _added = new(16);
+    readonly List<Job> _jobs = new(128);
+    readonly List<Job> _added = new(32);
     bool _running;
 
     static FrameJobs() => GameStatics.OnReset(static () => _host = null);
@@ -41,6 +41,9 @@ public sealed class FrameJobs : Behaviour
         if (host._running) host._added.Add(job);
         else host._jobs.Add(job);
     }
+
+    /// <summary>Makes the host now, so the first health bar of a fight does not add a component mid-battle.</summary>
+    public static void Prewarm() => Host();
 
     static FrameJobs? Host()
     {

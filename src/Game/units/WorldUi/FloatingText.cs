@@ -48,6 +48,9 @@ public sealed class FloatingText : WorldUi
 
     Action? _done;
 
+    // Made with the pooled number, not on its first hit mid-fight.
+    public FloatingText() => _done = HideUi;
+
     /// <summary>Jumps to <paramref name="to"/>, pulses to <paramref name="peakScale"/> and back, fades
     /// out from 0.3 s, and goes back to its pool when all that is over.</summary>
     public void Play(Vector3 to, float jumpPower, float peakScale)

@@ -46,6 +46,9 @@ public abstract class Gun : Behaviour
     bool _frenzy;
     Action? _punchBack;
 
+    // Made with the gun, not on its first shot mid-fight.
+    protected Gun() => _punchBack = PunchBack;
+
     public float RotationSpeed => gunRotationSpeed;
     public Transform MuzzleTf => muzzleTf ?? Transform;
     public Vector3 MuzzlePos => MuzzleTf.Position;
