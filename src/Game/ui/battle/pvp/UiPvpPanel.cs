@@ -147,6 +147,6 @@ public sealed class UiPvpPanel : Behaviour, IPanel
 
     /// <summary>World units of one of the text bubble's canvas units (its offsets are in those).</summary>
     public const float TextUnit = 0.012f;
-    /// <summary>The text bubble's canvas is drawn small; this brings the spec'd scale to a readable size.</summary>
+    /// <summary>The text bubble's canvas is drawn small; this brings its set scale up to a readable size.</summary>
     public const float TextScaleBoost = 4f;
 }
