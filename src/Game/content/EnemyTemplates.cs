@@ -64,6 +64,24 @@ public static class EnemyTemplates
         return root;
     }
 
+    /// <summary>The tower cannon on a turning pivot, for shore towers and wagon turrets alike.</summary>
+    internal static TowerGun TowerCannon(GameObject pivot, float scale, int order)
+    {
+        // The barrel points along the aim turned half round: the fight state aims the pivot 180° off the target.
+        var aim = new GameObject("Aim", pivot.Transform);
+        aim.Transform.LocalRotation = MathUtil.FromZ(180f);
+        var cannon = Sprite("Cannon", aim.Transform, "Tower_Cannon", new Vector2(160f, 96f) / 64f * scale, new Vector2(56f / 160f, 0.5f), order);
+        cannon.GameObject.AddComponent<FlipWhenFacingLeft>().sprite = cannon;
+        var muzzle = new GameObject("Muzzle", aim.Transform);
+        muzzle.Transform.LocalPosition = new Vector3(1.45f * scale, 0f, 0f);
+        var gun = pivot.AddComponent<TowerGun>();
+        gun.pivot = pivot.Transform;
+        gun.muzzleTf = muzzle.Transform;
+        gun.spriteRenderer = cannon;
+        gun.gunRotationSpeed = 3f;
+        return gun;
+    }
+
     static SpriteRenderer Sprite(string name, Transform parent, string sprite, Vector2 size, Vector2 pivot, int order)
     {
         var go = new GameObject(name, parent);
@@ -107,18 +125,7 @@ public static class EnemyTemplates
         float scale = 0.8f + 0.15f * size;
         var pivot = new GameObject("GunPivot", model.Transform);
         pivot.Transform.LocalPosition = new Vector3(0f, cannonHeight, 0f);
-        // The barrel points along the aim turned half round: the fight state aims the pivot 180° off the target.
-        var aim = new GameObject("Aim", pivot.Transform);
-        aim.Transform.LocalRotation = MathUtil.FromZ(180f);
-        var cannon = Sprite("Cannon", aim.Transform, "Tower_Cannon", new Vector2(160f, 96f) / 64f * (scale / 1.2f), new Vector2(56f / 160f, 0.5f), 2);
-        cannon.GameObject.AddComponent<FlipWhenFacingLeft>().sprite = cannon;
-        var muzzle = new GameObject("Muzzle", aim.Transform);
-        muzzle.Transform.LocalPosition = new Vector3(1.45f * scale / 1.2f, 0f, 0f);
-        var gun = pivot.AddComponent<TowerGun>();
-        gun.pivot = pivot.Transform;
-        gun.muzzleTf = muzzle.Transform;
-        gun.spriteRenderer = cannon;
-        gun.gunRotationSpeed = 3f;
+        var gun = TowerCannon(pivot, scale / 1.2f, 2);
 
         var unit = root.AddComponent<TowerUnitStateMachine>();
         unit.type = kind;

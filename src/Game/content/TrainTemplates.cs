@@ -183,18 +183,7 @@ public static class TrainTemplates
         float size = kind switch { UnitType.Tower3 => 1.25f, UnitType.Tower2 => 1.12f, _ => 1f };
         var mount = Sprite("Mount", model.Transform, "Turret_Mount", new Vector2(2.1f, 2.1f) * size, 4);
         var pivot = new GameObject("GunPivot", model.Transform);
-        var aim = new GameObject("Aim", pivot.Transform);
-        aim.Transform.LocalRotation = MathUtil.FromZ(180f);
-        var cannon = Sprite("Cannon", aim.Transform, "Tower_Cannon", new Vector2(160f, 96f) / 64f * size, 6);
-        cannon.Pivot = new Vector2(56f / 160f, 0.5f);
-        cannon.GameObject.AddComponent<FlipWhenFacingLeft>().sprite = cannon;
-        var muzzle = new GameObject("Muzzle", aim.Transform);
-        muzzle.Transform.LocalPosition = new Vector3(1.45f * size, 0f, 0f);
-        var gun = pivot.AddComponent<TowerGun>();
-        gun.pivot = pivot.Transform;
-        gun.muzzleTf = muzzle.Transform;
-        gun.spriteRenderer = cannon;
-        gun.gunRotationSpeed = 3f;
+        var gun = EnemyTemplates.TowerCannon(pivot, size, 6);
 
         var unit = root.AddComponent<TowerUnitStateMachine>();
         unit.type = kind;
