@@ -127,12 +127,12 @@ public static class GameScene
         sr.SetNativeSize();
         sr.SortingLayer = SortingLayers.Hull;
         var captain = new GameObject("Captain", hull.Transform);
-        captain.Transform.LocalPosition = new Vector3(Scripts_.Art_.ShipLayout.Bridge + new Vector2(0f, 0.6f), 0f);
+        captain.Transform.LocalPosition = new Vector3(Scripts_.Art_.ShipLayout.Bridge, 0f);
         var cr = captain.AddComponent<SpriteRenderer>();
         cr.Sprite = "Captain_" + PlayerSave.Captain;
         cr.SortingLayer = SortingLayers.Hull;
         cr.SortingOrder = 10;
-        captain.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
+        cr.SetNativeSize();
 
         var placeholder = ship.AddComponent<PlaceholderShip>();
         placeholder.hull = hull.Transform;

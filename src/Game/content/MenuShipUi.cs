@@ -55,12 +55,12 @@ internal static class MenuShipUi
             ship.slotLocks.Add(plate);
         }
         var captain = new GameObject("Captain", hull.Transform);
-        captain.Transform.LocalPosition = new Vector3(ShipLayout.Bridge + new Vector2(0f, 0.6f), 0f);
+        captain.Transform.LocalPosition = new Vector3(ShipLayout.Bridge, 0f);
         var cr = captain.AddComponent<SpriteRenderer>();
         cr.Sprite = "Captain_B2";
         cr.SortingLayer = SortingLayers.Hull;
         cr.SortingOrder = 10;
-        captain.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
+        cr.SetNativeSize();
         ship.captainRenderer = cr;
         go.SetActive(false);
         return ship;

@@ -17,7 +17,7 @@ public static class ShoreLife
         var root = new GameObject("ShoreLife", parent);
         var strip = new GameObject("NearBankStrip", root.Transform);
         // The sand between the water's edge and the grass, long axis up the river.
-        strip.Transform.Position = new Vector3(RiverLayout.LeftEdge - 0.5f, 0f, 0f);
+        strip.Transform.Position = new Vector3(RiverLayout.LeftEdge - 0.3f, 0f, 0f);
         strip.Transform.Rotation = MathUtil.FromZ(90f);
         var area = strip.AddComponent<RectArea>();
         area.halfWidth = 0.15f;
@@ -59,7 +59,7 @@ public static class ShoreLife
         var sr = look.AddComponent<SpriteRenderer>();
         sr.Sprite = Scripts_.Art_.SpriteNames.Unit(Kinds[index % Kinds.Length], "Blue", 1);
         sr.SetNativeSize();
-        look.Transform.LocalScale = new Vector3(0.42f, 0.42f, 1f);
+        look.Transform.LocalScale = new Vector3(0.36f, 0.36f, 1f);
         sr.SortingLayer = SortingLayers.Decoration;
         sr.SortingOrder = 2000;
 

@@ -270,6 +270,30 @@ public sealed partial class ShipStateMachine : EntityStateManager, ICameraTarget
         return null;
     }
 
+    /// <summary>The enemies still in reach stop fighting and wait armed, so nothing fires at a deck at rest.</summary>
+    public void StandDownEnemies()
+    {
+        var targets = availableHitAbles;
+        for (int i = 0; i < targets.Count; i++) targets[i].Unit.EnterReadyForFight();
+        targets.Clear();
+    }
+
+    /// <summary>True when two soldiers of the same kind and level (below the top) stand on the deck.</summary>
+    public bool HasMergePair()
+    {
+        for (int i = 0; i < ShipUnits.Count; i++)
+        {
+            var a = ShipUnits[i];
+            if (a == null || a.level >= ShipSlotsController.UnitMaxLevel) continue;
+            for (int j = i + 1; j < ShipUnits.Count; j++)
+            {
+                var b = ShipUnits[j];
+                if (b != null && b.type == a.type && b.level == a.level) return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Starts one merge of two equal units, the lowest level first; false when there is no pair.</summary>
     public bool TryMerge()
     {

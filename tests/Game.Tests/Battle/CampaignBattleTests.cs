@@ -139,6 +139,33 @@ public sealed class CampaignBattleTests : SceneFixture
     }
 
     [Fact]
+    public void A_level_won_with_a_gun_still_in_reach_stops_the_shore_firing_at_the_crew()
+    {
+        PlayerSave.Level = 1;
+        StartLevel();
+        var flow = PlayerService.GameStateMachine!;
+        AutoPlayer.Ensure();
+        // The finish can come with a tower still shooting: end the level at such a moment.
+        Assert.True(RunUntil(() => Ship.inRangeTargets.Any(t => t.Unit.IsFighting), 60000));
+        GameObject.Destroy(GameObject.Find("AutoPlayer"));
+        var shooters = Ship.inRangeTargets.Where(t => t.Unit.IsFighting).Select(t => t.Unit).ToArray();
+        flow.Win();
+        Assert.Equal("win", flow.StateName);
+        var crew = Ship.ShipUnits.Where(u => u.HealthController is { IsDeath: false }).ToArray();
+        var health = crew.Select(u => u.HealthController!.CurrentHealth).ToArray();
+        int lost = BattleRecord.UnitsLost;
+        Frames(600);
+        Assert.All(shooters, u => Assert.False(u.IsFighting));
+        for (int i = 0; i < crew.Length; i++)
+        {
+            // Resting soldiers may heal; none may be hit.
+            Assert.False(crew[i].HealthController!.IsDeath);
+            Assert.True(crew[i].HealthController!.CurrentHealth >= health[i], $"{crew[i].type} was hit after the win");
+        }
+        Assert.Equal(lost, BattleRecord.UnitsLost);
+    }
+
+    [Fact]
     public void Losing_the_whole_crew_in_a_fight_ends_the_level_lost_and_changes_no_progress()
     {
         PlayerSave.Level = 6;

@@ -20,6 +20,8 @@ public sealed class GameEndGameState : GameState
     {
         base.Enter();
         PlayerService.DoOnBothShips(static s => s.EnterIdle());
+        // The level is over: the shore's guns fall silent instead of picking off the crew behind the panels.
+        PlayerService.PlayerShipStateMachine?.StandDownEnemies();
         BattleRecord.End(_win);
         if (_win)
         {

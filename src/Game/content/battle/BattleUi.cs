@@ -87,9 +87,10 @@ public static class BattleUi
     static GameObject PreparationControls(Transform parent, UiManager hub)
     {
         var group = ContentUi.Stretch("PreparationUi", parent);
-        var hint = ContentUi.Rect("MergeHint", group.Transform, new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(900, 70));
+        var hint = ContentUi.Rect("MergeHint", group.Transform, new Vector2(0.5f, 0f), new Vector2(0, 362), new Vector2(900, 66));
         ContentUi.Box(hint, Night.WithAlpha(0.7f), 35f);
-        ContentUi.Label(ContentUi.Stretch("Text", hint.Transform, 20, 4, 20, 4), "Drag a soldier onto its twin to merge", 36, Color.White, bold: true);
+        var hintText = ContentUi.Label(ContentUi.Stretch("Text", hint.Transform, 20, 4, 20, 4), Scripts_.UI_.Gameplay_.PreparationHint.MergeText, 36, Color.White, bold: true);
+        hint.GameObject.AddComponent(new Scripts_.UI_.Gameplay_.PreparationHint { label = hintText });
         var play = ContentUi.Button("PlayButton", group.Transform, new Vector2(0.5f, 0f), new Vector2(0, 230), new Vector2(520, 190),
             ContentUi.MainButton, "", 0f, hub.OnPlay_Clicked);
         var icon = ContentUi.Rect("Icon", play.Transform, new Vector2(0f, 0.5f), new Vector2(110, 6), new Vector2(110, 110));
@@ -204,7 +205,7 @@ public static class BattleUi
         var panel = Dim("WinPanel", root, 0.7f);
         var group = panel.GameObject.AddComponent<CanvasGroup>();
         ContentUi.Label(ContentUi.Rect("Title", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 360), new Vector2(900, 170)), "VICTORY!", 140, ContentUi.Secondary, bold: true, outline: 10f);
-        ContentUi.Label(ContentUi.Rect("Subtitle", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 220), new Vector2(900, 80)), duel ? "The rival fleet is sunk" : "The shore is clear", 52, Color.White, bold: true, outline: 5f);
+        ContentUi.Label(ContentUi.Rect("Subtitle", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 220), new Vector2(900, 80)), duel ? "The rival fleet is sunk" : "You made it through!", 52, Color.White, bold: true, outline: 5f);
         var chest = ContentUi.Rect("Chest", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(420, 370));
         // A duel pays no chest: a star for the win.
         ContentUi.Sprite(chest, duel ? "Icon_Star" : "Chest_Closed");

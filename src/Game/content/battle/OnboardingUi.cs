@@ -73,7 +73,8 @@ public static class OnboardingUi
         var slotParent = firstCard ?? root;
         var slot = new GameObject("ChosenUnitSlot", slotParent);
         slot.AddComponent<RectTransform>().SizeDelta = Vector2.Zero;
-        slot.Transform.LocalPosition = new Vector3(30f, -10f, 0f);
+        // The hand points at the soldier, leaving the card's name readable.
+        slot.Transform.LocalPosition = new Vector3(30f, 60f, 0f);
         guide.chosenUnitSlot = slot.Transform;
         guide.chooseUnitHand = Hand("ChooseUnitHand", slot.Transform);
         guide.chooseUnitHand.GameObject.SetActive(false);
@@ -154,13 +155,14 @@ public static class OnboardingUi
     /// left) with a speech bubble to its right; both hidden.</summary>
     static (GameObject head, GameObject bubble) Speech(string name, Transform root, string headSprite, Vector2 at, string text)
     {
-        var bubble = ContentUi.Rect(name + "Bubble", root, Vector2.Zero, at + new Vector2(440, 40), new Vector2(680, 210));
+        // Its right edge stops short of the settings and speed buttons down the right side.
+        var bubble = ContentUi.Rect(name + "Bubble", root, Vector2.Zero, at + new Vector2(412, 40), new Vector2(624, 210));
         var tail = ContentUi.Rect("Tail", bubble.Transform, new Vector2(0f, 0f), new Vector2(20, 8), new Vector2(64, 64), pivot: new Vector2(1f, 1f));
         ContentUi.Sprite(tail, "BubbleTail");
         tail.Transform.LocalScale = new Vector3(1f, -1f, 1f);
         var face = ContentUi.Box(bubble, Color.White, 44f, 6f, shadow: true);
         face.RaycastTarget = false;
-        var label = ContentUi.Label(ContentUi.Stretch("Text", bubble.Transform, 34, 18, 34, 18), text, 46, ContentUi.PanelText, bold: true);
+        var label = ContentUi.Label(ContentUi.Stretch("Text", bubble.Transform, 30, 18, 30, 18), text, 44, ContentUi.PanelText, bold: true);
         label.RaycastTarget = false;
         bubble.GameObject.SetActive(false);
 

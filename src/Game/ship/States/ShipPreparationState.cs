@@ -24,9 +24,7 @@ public sealed class ShipPreparationState : ShipState
         if (!IsInState) return;
         var ship = ShipMachine;
         ship.RefreshShipUnits();
-        var targets = ship.availableHitAbles;
-        for (int i = 0; i < targets.Count; i++) targets[i].Unit.EnterReadyForFight();
-        targets.Clear();
+        ship.StandDownEnemies();
         ship.RunForEachUnit(ShipStateMachine.EnterReadyForFightAction);
     }
 

@@ -134,7 +134,7 @@ public sealed class UiTutorialPanel : Behaviour, IPanel
     {
         if (hintRect == null) return;
         // Clear of what it points at: under the top bar, or above the bottom bar for targets high up.
-        float y = handPoint.Y > 300f ? -560f : 640f;
+        float y = handPoint.Y > 300f ? -560f : 500f;
         hintRect.AnchoredPosition = new Vector2(0f, y);
     }
 
