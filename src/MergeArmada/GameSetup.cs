@@ -113,9 +113,10 @@ public static class GameSetup
                 ai?.ShipAbilitiesFired ?? 0, ai?.CaptainAbilitiesFired ?? 0,
                 Scripts_.Save_.SaveManager.Instance?.opponentName ?? "");
         }
-        else if (Scripts_.Managers_.BattleRecord.Started)
+        // A duel carries the battle's clock, losses, gems and digest too; its outcome is the duel's.
+        if (Scripts_.Managers_.BattleRecord.Started)
         {
-            report.Outcome = Scripts_.Managers_.BattleRecord.Outcome ?? "unfinished";
+            if (!Scripts_.Managers_.PvpRecord.Started) report.Outcome = Scripts_.Managers_.BattleRecord.Outcome ?? "unfinished";
             report.Fault = Scripts_.Managers_.BattleRecord.Fault;
             report.Battle = new ExitReport.BattleFigures(
                 Scripts_.Managers_.BattleRecord.ChunksPassed, Scripts_.Managers_.BattleRecord.ChunksTotal,

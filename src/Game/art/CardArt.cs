@@ -66,7 +66,7 @@ internal static class CardArt
     }
 
     static readonly string[] AvatarBacks = ["#FFB86B", "#8FD3FF", "#B59CFF", "#8EE39B", "#FF8FA3", "#FFE07A", "#7FE0D6", "#C9D3E0"];
-    static readonly string[] AvatarHats = ["#E5484D", "#3D7BFF", "#4E9A45", "#A25CFF", "#353B4D", "#FF8A1F", "#1F7FD1", "#8C5A32"];
+    static readonly string[] AvatarHats = ["#3D7BFF", "#E5484D", "#4E9A45", "#A25CFF", "#353B4D", "#FF8A1F", "#1F7FD1", "#8C5A32"];
     static readonly string[] Skins = ["#FFD2A6", "#E8B48A", "#C98E62", "#FFE0C2", "#A86F48", "#F2C39A", "#FFD2A6", "#D9A27A"];
 
     static void Avatar(PixelCanvas c, int n)

@@ -109,8 +109,9 @@ internal static class MenuShipUi
     public static GameObject BuildChoicePanel(Transform root, bool ship)
     {
         var panel = ContentUi.Stretch(ship ? "ShipSelectPanel" : "CaptainSelectPanel", root);
-        ContentUi.Box(ContentUi.Stretch("Dim", panel.Transform), new Color(0f, 0f, 0f, 0.6f));
-        var title = ContentUi.Rect("Title", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(1000, 110));
+        // Dark enough that the home screen's labels and buttons do not show through the cards and title.
+        ContentUi.Box(ContentUi.Stretch("Dim", panel.Transform), new Color(0.02f, 0.03f, 0.08f, 0.84f));
+        var title = ContentUi.Rect("Title", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -440), new Vector2(1000, 110));
         ContentUi.Label(title, ship ? "CHOOSE YOUR SHIP" : "CHOOSE YOUR CAPTAIN", 76, Color.White, bold: true, outline: 6f);
 
         (string sprite, string name, string text)[] options = ship

@@ -53,7 +53,8 @@ public sealed class ShipsData
     {
         PlayerSave.Captain = type;
         PlayerCaptain = type;
-        _shipData?.shipStateMachine?.SetCaptain(GetCaptainData(type)?.captainTemplate);
+        // A ship of a scene already left is gone: a captain put on it would land loose in the next scene.
+        if (_shipData?.shipStateMachine is { GameObject.IsAlive: true } ship) ship.SetCaptain(GetCaptainData(type)?.captainTemplate);
     }
 
     public void SetPlayerShip(ShipType type, bool resetCaptain)

@@ -315,6 +315,9 @@ public sealed class ShipSlot : Behaviour, IClickAble
 
     void OnUnitDied(IHitAble hitAble)
     {
+        // A duel has no shore pool to note the dead: each deck reports its own (the player's crew is Blue).
+        if (GameStaticData.GameMode == GameMode.PVP && _currentUnit != null)
+            BattleRecord.Event(_slotTeam == UnitTeamType.Blue ? BattleEventKind.UnitDied : BattleEventKind.EnemyDied, (int)_currentUnit.type, _currentUnit.level);
         DiedUnit = _currentUnit;
         CurrentUnit = null;
         SetSlotState(SlotState.Death, false);

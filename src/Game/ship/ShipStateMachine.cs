@@ -161,6 +161,9 @@ public sealed partial class ShipStateMachine : EntityStateManager, ICameraTarget
             var s = canvasTf.LocalScale;
             canvasTf.LocalScale = new Vector3(red ? -MathF.Abs(s.X) : MathF.Abs(s.X), s.Y, s.Z);
         }
+        // The rival's bomber captain wears his own fleet's red coat.
+        if (red && captain.Transform.Find("Body")?.GameObject.GetComponent<Engine.Rendering.SpriteRenderer>() is { Sprite: "Captain_B2" } body)
+            body.Sprite = "Captain_Red";
         if (captainLocationTf != null) captain.Transform.SetParent(captainLocationTf, true);
         Captain = captain;
     }

@@ -166,6 +166,19 @@ public sealed class CampaignBattleTests : SceneFixture
     }
 
     [Fact]
+    public void Leaving_a_battle_for_the_menu_leaves_one_captain_on_the_menu_ship()
+    {
+        PlayerSave.Level = 5;
+        StartLevel();
+        Frames(30);
+        GameScene.BackToMenu();
+        Assert.True(RunUntilScene(SceneType.Menu));
+        Frames(60);
+        // The battle's captain stays behind; only the menu ship's own portrait stands on the deck.
+        Assert.Null(GameObject.Find("Captain_" + PlayerSave.Captain));
+    }
+
+    [Fact]
     public void Losing_the_whole_crew_in_a_fight_ends_the_level_lost_and_changes_no_progress()
     {
         PlayerSave.Level = 6;

@@ -143,6 +143,24 @@ public sealed class DuelFlowTests : DuelSceneFixture
         Assert.Equal(2 * PvpRecord.Rounds, PvpRecord.PlayerPicks);
     }
 
+    [Fact]
+    public void A_duel_counts_the_player_soldiers_lost_and_not_the_rival_ones()
+    {
+        OpenDuel();
+        PlayToFight();
+        int lost = BattleRecord.UnitsLost, events = BattleRecord.EventCount;
+        var mine = Player.ShipUnits[0];
+        var theirs = Opponent.ShipUnits[0];
+        theirs.TakeDamage(AttackType.Bullet, DamageType.Normal, 1e9f, theirs.Transform.Position);
+        Frames(1);
+        Assert.Equal(lost, BattleRecord.UnitsLost);
+        mine.TakeDamage(AttackType.Bullet, DamageType.Normal, 1e9f, mine.Transform.Position);
+        Frames(1);
+        Assert.Equal(lost + 1, BattleRecord.UnitsLost);
+        // Both deaths went into the battle's digest.
+        Assert.True(BattleRecord.EventCount >= events + 2);
+    }
+
     void PlayToFight()
     {
         for (int frame = 0; frame < 4000 && !Flow!.PvpFightState.IsInState; frame++)

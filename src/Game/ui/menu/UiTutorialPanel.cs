@@ -24,6 +24,8 @@ public sealed class UiTutorialPanel : Behaviour, IPanel
     static readonly Vector2 HandOffset = new(75f, -55f);
     /// <summary>Targets below this (canvas units from the centre) are pointed at from above.</summary>
     const float LowTargetY = -620f;
+    /// <summary>Targets right of this are pointed at from their left.</summary>
+    const float RightTargetX = 330f;
 
     protected override void OnCreate()
     {
@@ -105,22 +107,25 @@ public sealed class UiTutorialPanel : Behaviour, IPanel
     void FollowTarget()
     {
         if (handIcon == null || _target == null || !_target.IsAlive) return;
-        var point = LocalPointOf(_target);
+        var point = LocalPointOf(_target, new Vector2(0.5f, 0.5f));
         // Near the bottom edge the hand turns over and points down from above, so it stays on screen.
         bool fromAbove = point.Y < LowTargetY;
-        handIcon.Transform.LocalRotation = fromAbove ? Engine.MathUtil.FromZ(180f) : System.Numerics.Quaternion.Identity;
-        var to = point + (fromAbove ? new Vector2(-HandOffset.X, -HandOffset.Y) : HandOffset);
+        // By the right edge the hand comes from the left instead (mirrored), so it is not cut off.
+        bool fromLeft = !fromAbove && point.X > RightTargetX;
+        handIcon.Transform.LocalRotation = fromAbove ? Engine.MathUtil.FromZ(180f)
+            : fromLeft ? Engine.MathUtil.FromEuler(new Vector3(0f, 180f, 0f)) : System.Numerics.Quaternion.Identity;
+        var to = point + (fromAbove ? new Vector2(-HandOffset.X, -HandOffset.Y) : fromLeft ? new Vector2(-HandOffset.X, HandOffset.Y) : HandOffset);
         float t = handMoveDuration > 0f ? Math.Clamp(_moveTime / handMoveDuration, 0f, 1f) : 1f;
         t = 1f - (1f - t) * (1f - t);
         handIcon.AnchoredPosition = Vector2.Lerp(_from, to, t);
-        PlaceHint(to);
+        PlaceHint(_target, fromAbove);
     }
 
-    /// <summary>The centre of the target in this panel's own space.</summary>
-    Vector2 LocalPointOf(RectTransform target)
+    /// <summary>A point of the target (0..1 across its rectangle) in this panel's own space.</summary>
+    Vector2 LocalPointOf(RectTransform target, Vector2 at)
     {
         var r = target.Rect;
-        var screen = target.LocalToScreen(r.Min + r.Size * 0.5f);
+        var screen = target.LocalToScreen(r.Min + r.Size * at);
         var own = GetComponent<RectTransform>();
         if (own != null && own.ScreenPointToLocal(screen, out var local))
         {
@@ -130,12 +135,22 @@ public sealed class UiTutorialPanel : Behaviour, IPanel
         return Vector2.Zero;
     }
 
-    void PlaceHint(Vector2 handPoint)
+    /// <summary>Half the hint's height plus a gap, and how far the hand reaches past its target.</summary>
+    const float HintClearance = 105f;
+    const float HandReach = 170f;
+    /// <summary>The highest the hint's centre may sit: under the top bar.</summary>
+    const float HintTopY = 765f;
+
+    /// <summary>The hint sits next to what it points at, above it when there is room, and always
+    /// clear of the element and of the hand.</summary>
+    void PlaceHint(RectTransform target, bool handFromAbove)
     {
         if (hintRect == null) return;
-        // Clear of what it points at: under the top bar, or above the bottom bar for targets high up.
-        float y = handPoint.Y > 300f ? -560f : 500f;
-        hintRect.AnchoredPosition = new Vector2(0f, y);
+        float a = LocalPointOf(target, Vector2.Zero).Y, b = LocalPointOf(target, Vector2.One).Y;
+        float top = MathF.Max(a, b), bottom = MathF.Min(a, b);
+        float above = top + HintClearance + (handFromAbove ? HandReach : 0f);
+        float below = bottom - HintClearance - (handFromAbove ? 0f : HandReach);
+        hintRect.AnchoredPosition = new Vector2(0f, above <= HintTopY ? above : below);
     }
 
     public void HideVisuals()
