@@ -49,6 +49,7 @@ public static class PowerRowContent
         var count = ContentUi.Rect("Level", go.Transform, new Vector2(1f, 0f), new Vector2(-6f, 14f), new Vector2(84f, 52f));
         ContentUi.Box(count, ContentUi.Outline, 22f);
         element.levelTxt = ContentUi.Label(ContentUi.Stretch("Text", count.Transform), "X2", 36, Color.White, bold: true);
+        element.levelBox = count.GameObject;
 
         var note = ContentUi.Rect("Note", go.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -24f), new Vector2(520f, 150f), new Vector2(0.5f, 1f));
         ContentUi.Box(note, Color.White, 24f, 4f, shadow: true);

@@ -48,7 +48,9 @@ public class PowerIconTests : ShoreFixture
         Frames(20);
         var icon = Assert.Single(_holder.allElements);
         Assert.Equal(picks, icon.Level);
-        Assert.Equal(countShown, icon.levelTxt!.GameObject.ActiveSelf);
+        // The badge behind the count hides with it: no empty pill on a single pick.
+        Assert.Equal(countShown, icon.levelTxt!.GameObject.ActiveInHierarchy);
+        Assert.Equal(countShown, icon.levelBox!.ActiveInHierarchy);
         if (countShown) Assert.Equal(text, icon.levelTxt.Value);
     }
 

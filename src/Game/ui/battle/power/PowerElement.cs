@@ -15,6 +15,8 @@ public sealed class PowerElement : Behaviour
     public RectTransform? rectTf;
     public PowerType type;
     public Text? levelTxt;
+    /// <summary>The count's badge (the text's backing); hidden with the text until the second pick.</summary>
+    public GameObject? levelBox;
     public Text? noteTxt;
     public Image? iconImg;
     public GameObject? noteTf;
@@ -30,7 +32,7 @@ public sealed class PowerElement : Behaviour
         var data = GameData.PowersData?.GetPowerData(powerType);
         if (iconImg != null && data != null) iconImg.Sprite = data.icon;
         if (noteTxt != null) noteTxt.Value = data?.noteTxt ?? "";
-        if (levelTxt != null) levelTxt.GameObject.SetActive(false);
+        if (levelTxt != null) (levelBox ?? levelTxt.GameObject).SetActive(false);
         if (noteTf != null) noteTf.SetActive(false);
     }
 
@@ -39,7 +41,7 @@ public sealed class PowerElement : Behaviour
     {
         _level++;
         if (_level < 2 || levelTxt == null) return;
-        levelTxt.GameObject.SetActive(true);
+        (levelBox ?? levelTxt.GameObject).SetActive(true);
         levelTxt.Value = "X" + _level;
     }
 
