@@ -118,16 +118,17 @@ public static class AbilityHud
 
     static BossHealthBar BuildBossBar(Transform root)
     {
-        var bar = ContentUi.Rect("BossHealthBar", root, new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(760, 74));
+        // In the level bar's place (hidden in the boss fight), clear of the power row under it.
+        var bar = ContentUi.Rect("BossHealthBar", root, new Vector2(0.5f, 1f), new Vector2(0, -92), new Vector2(700, 74));
         ContentUi.Box(bar, ContentUi.Outline.WithAlpha(0.9f), 37f, 5f, shadow: true).RaycastTarget = false;
-        var slow = ContentUi.Rect("SlowFill", bar.Transform, new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(620, 40), pivot: new Vector2(0f, 0.5f));
+        var slow = ContentUi.Rect("SlowFill", bar.Transform, new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(560, 40), pivot: new Vector2(0f, 0.5f));
         ContentUi.Box(slow, Color.White, 20f).RaycastTarget = false;
-        var fast = ContentUi.Rect("FastFill", bar.Transform, new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(620, 40), pivot: new Vector2(0f, 0.5f));
+        var fast = ContentUi.Rect("FastFill", bar.Transform, new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(560, 40), pivot: new Vector2(0f, 0.5f));
         ContentUi.Box(fast, ContentUi.Danger, 20f).RaycastTarget = false;
         var skull = ContentUi.Rect("Skull", bar.Transform, new Vector2(0f, 0.5f), new Vector2(55, 0), new Vector2(84, 84));
         ContentUi.Sprite(skull, "Icon_Skull");
         var spawn = ContentUi.Rect("BossBarSpawn", root, new Vector2(0.5f, 1f), new Vector2(0, 80), new Vector2(10, 10));
-        var target = ContentUi.Rect("BossBarTarget", root, new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(10, 10));
+        var target = ContentUi.Rect("BossBarTarget", root, new Vector2(0.5f, 1f), new Vector2(0, -92), new Vector2(10, 10));
         var boss = bar.GameObject.AddComponent<BossHealthBar>();
         boss.spawnPoint = spawn.Transform;
         boss.targetPoint = target.Transform;

@@ -179,6 +179,7 @@ public sealed class AutoPlayer : Behaviour
         if (panel != null && panel.IsWaitingForPick && CardsShown(panel))
         {
             if (StopAt("cards")) return;
+            if (HasPowerCard(panel) && StopAt("power-cards")) return;
             // A guided row: the hand's card (the first; the others are covered).
             var best = GuidedRow ? panel.activeCards[0] : BestCard(panel, ship);
             if (best != null)
@@ -231,6 +232,13 @@ public sealed class AutoPlayer : Behaviour
     static bool GuidedRow => GameplayOnboardStateMachine.Instance is { otherUnitsBlocker: { ActiveSelf: true } } guide && guide.ChooseUnitState.IsInState;
 
     static bool MergeLessonWaiting => GameplayOnboardStateMachine.Instance is { } guide && guide.MergeUnitState.IsInState && !guide.MergeUnitState.MergeHappened;
+
+    static bool HasPowerCard(UiTripleChoicePanel panel)
+    {
+        for (int i = 0; i < panel.activeCards.Count; i++)
+            if (panel.activeCards[i].RepresentedPowerTypeData != null) return true;
+        return false;
+    }
 
     static bool CardsShown(UiTripleChoicePanel panel)
     {

@@ -157,13 +157,16 @@ public static class BattleUi
         var weapon = ContentUi.Rect("Weapon", icons.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 300));
         item.itemWeaponIconImage = ContentUi.Sprite(weapon, "UnitWeapon_Rifle");
         item.itemWeaponIconRect = weapon;
-        item.PowerTypeIcon = ContentUi.Sprite(ContentUi.Rect("PowerIcon", rt.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(220, 220)), "Power_GlobalDamageBuff");
+        // A power card: a smaller icon up top leaves room for its text to be read at the row's scale.
+        item.PowerTypeIcon = ContentUi.Sprite(ContentUi.Rect("PowerIcon", rt.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 112), new Vector2(150, 150)), "Power_GlobalDamageBuff");
 
         var bottom = ContentUi.Rect("BottomGlow", rt.Transform, new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(380, 100));
         item.BottomGlowImage = ContentUi.Box(bottom, Color.White.WithAlpha(0.35f), 30f);
         item.BottomGlowImage.RaycastTarget = false;
         item.unitNameText = ContentUi.Label(ContentUi.Rect("Name", rt.Transform, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(380, 70)), "", 50, Color.White, bold: true, outline: 5f);
-        item.unitDescriptionText = ContentUi.Label(ContentUi.Rect("Description", rt.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -90), new Vector2(370, 150)), "", 30, Color.White, bold: true, outline: 3f);
+        item.unitDescriptionText = ContentUi.Label(ContentUi.Rect("Description", rt.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -58), new Vector2(390, 176)), "", 34, Color.White, bold: true, outline: 3f);
+        item.unitDescriptionText.Overflow = TextOverflow.ShrinkToFit;
+        item.unitDescriptionText.MinFontSize = 24f;
         item.costText = ContentUi.Label(ContentUi.Rect("Cost", rt.Transform, new Vector2(0.5f, 0f), new Vector2(0, 62), new Vector2(300, 56)), "", 40, Color.Hex("#FFE27A"), bold: true, outline: 4f);
         item.levelText = ContentUi.Label(ContentUi.Rect("LevelText", rt.Transform, new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(300, 50)), "", 34, Color.White, bold: true, outline: 4f);
         var stars = ContentUi.Rect("Stars", rt.Transform, new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(240, 60));
