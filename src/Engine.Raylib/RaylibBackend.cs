@@ -199,7 +199,15 @@ public sealed class RaylibBackend : IBackend, IDisposable
         if (wheel != 0f) Input.AddWheel(wheel);
 
         var keys = KeyMap.Pairs;
-        for (int i = 0; i < keys.Length; i++) Input.SetKey(keys[i].key, RL.IsKeyDown(keys[i].raylib));
+        for (int i = 0; i < keys.Length; i++)
+        {
+            Input.SetKey(keys[i].key, RL.IsKeyDown(keys[i].raylib));
+            if (RL.IsKeyPressedRepeat(keys[i].raylib)) Input.AddKeyRepeat(keys[i].key);
+        }
+        // The press queue also holds taps shorter than a frame, which sampling the key's state misses.
+        for (int code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+            for (int i = 0; i < keys.Length; i++)
+                if ((int)keys[i].raylib == code) { Input.AddKeyPress(keys[i].key); break; }
 
         for (int cp = RL.GetCharPressed(); cp != 0; cp = RL.GetCharPressed())
         {

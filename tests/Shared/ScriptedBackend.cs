@@ -18,6 +18,10 @@ sealed class ScriptedBackend : IBackend
     public readonly HashSet<Key> HeldKeys = new();
     /// <summary>A key down for the next frame only.</summary>
     public Key TappedKey = Key.None;
+    /// <summary>A press reported for the next frame whose key is already up again when sampled (a quick tap).</summary>
+    public Key QuickTapKey = Key.None;
+    /// <summary>A held key's auto-repeat in the next frame.</summary>
+    public Key RepeatKey = Key.None;
     /// <summary>Text typed in the next frame.</summary>
     public string Typed = "";
     /// <summary>Wheel movement in the next frame.</summary>
@@ -35,6 +39,10 @@ sealed class ScriptedBackend : IBackend
         foreach (var k in AllKeys)
             if (k != Key.None) Input.SetKey(k, k == TappedKey || HeldKeys.Contains(k));
         TappedKey = Key.None;
+        if (QuickTapKey != Key.None) Input.AddKeyPress(QuickTapKey);
+        QuickTapKey = Key.None;
+        if (RepeatKey != Key.None) Input.AddKeyRepeat(RepeatKey);
+        RepeatKey = Key.None;
     }
 
     public void Render() { }

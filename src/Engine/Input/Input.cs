@@ -12,6 +12,10 @@ public static class Input
     const int KeyCount = (int)Key.RightAlt + 1;
     static readonly bool[] _held = new bool[KeyCount];
     static readonly bool[] _prevHeld = new bool[KeyCount];
+    // Presses the OS reported this frame even if the key was already up again when sampled (a quick tap),
+    // and its auto-repeats while a key is held.
+    static readonly bool[] _tapped = new bool[KeyCount];
+    static readonly bool[] _repeated = new bool[KeyCount];
     static readonly StringBuilder _text = new();
     static bool _pointerHeld, _prevPointerHeld;
 
@@ -27,7 +31,9 @@ public static class Input
     public static string TextEntered { get; private set; } = "";
 
     public static bool IsKeyHeld(Key k) => _held[(int)k];
-    public static bool IsKeyPressed(Key k) => _held[(int)k] && !_prevHeld[(int)k];
+    public static bool IsKeyPressed(Key k) => (_held[(int)k] && !_prevHeld[(int)k]) || _tapped[(int)k];
+    /// <summary>The keyboard's auto-repeat fired for a held key this frame (text editing: a held Backspace).</summary>
+    public static bool IsKeyRepeated(Key k) => _repeated[(int)k];
     public static bool IsKeyReleased(Key k) => !_held[(int)k] && _prevHeld[(int)k];
 
     /// <summary>Closes a frame of input: what was just processed becomes the previous state, so
@@ -37,6 +43,8 @@ public static class Input
     {
         _prevPointerHeld = _pointerHeld;
         Array.Copy(_held, _prevHeld, KeyCount);
+        Array.Clear(_tapped);
+        Array.Clear(_repeated);
         Wheel = 0;
         _text.Clear();
         TextEntered = "";
@@ -53,6 +61,12 @@ public static class Input
 
     public static void SetKey(Key key, bool held) => _held[(int)key] = held;
 
+    /// <summary>A press the OS reported this frame: seen by <see cref="IsKeyPressed"/> even when the key is already up.</summary>
+    public static void AddKeyPress(Key key) => _tapped[(int)key] = true;
+
+    /// <summary>An auto-repeat of a held key this frame.</summary>
+    public static void AddKeyRepeat(Key key) => _repeated[(int)key] = true;
+
     public static void AddWheel(float amount) => Wheel += amount;
 
     public static void AddText(char c)
@@ -65,6 +79,8 @@ public static class Input
     {
         Array.Clear(_held);
         Array.Clear(_prevHeld);
+        Array.Clear(_tapped);
+        Array.Clear(_repeated);
         _pointerHeld = _prevPointerHeld = false;
         PointerPosition = default;
         Wheel = 0;

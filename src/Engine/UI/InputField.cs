@@ -97,6 +97,13 @@ public sealed class InputField : Behaviour, IPointerClickHandler, IFocusHandler
         string typed = Input.TextEntered;
         string before = _text;
         string next = _text;
+        // A held Backspace keeps deleting at the keyboard's repeat rate. It goes before this frame's
+        // letters: a correction and the next letter can land in one frame, in that order.
+        if ((Input.IsKeyPressed(Key.Backspace) || Input.IsKeyRepeated(Key.Backspace)) && next.Length > 0)
+        {
+            int cut = next.Length >= 2 && char.IsLowSurrogate(next[^1]) && char.IsHighSurrogate(next[^2]) ? 2 : 1;
+            next = next[..^cut];
+        }
         for (int i = 0; i < typed.Length; i++)
         {
             char c = typed[i];
@@ -110,11 +117,6 @@ public sealed class InputField : Behaviour, IPointerClickHandler, IFocusHandler
                 if (c == '\0' || char.IsControl(c)) continue;
             }
             next += c;
-        }
-        if (Input.IsKeyPressed(Key.Backspace) && next.Length > 0)
-        {
-            int cut = next.Length >= 2 && char.IsLowSurrogate(next[^1]) && char.IsHighSurrogate(next[^2]) ? 2 : 1;
-            next = next[..^cut];
         }
         if (!ReferenceEquals(next, before) && next != before)
         {

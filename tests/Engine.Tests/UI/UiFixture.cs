@@ -58,6 +58,34 @@ public abstract class UiFixture : EngineFixture
         Step();
     }
 
+    protected void QuickTapKey(Key key)
+    {
+        _input.QuickTapKey = key;
+        Step();
+    }
+
+    /// <summary>One frame in which a Backspace tap and then some typing both arrive.</summary>
+    protected void BackspaceThenType(string text)
+    {
+        _input.QuickTapKey = Key.Backspace;
+        _input.Typed = text;
+        Step();
+    }
+
+    /// <summary>One frame of a key held down with the keyboard's auto-repeat firing.</summary>
+    protected void RepeatKey(Key key)
+    {
+        _input.HeldKeys.Add(key);
+        _input.RepeatKey = key;
+        Step();
+    }
+
+    protected void ReleaseKey(Key key)
+    {
+        _input.HeldKeys.Remove(key);
+        Step();
+    }
+
     protected void Wheel(Vector2 at, float amount)
     {
         _input.Position = at;

@@ -157,6 +157,31 @@ public sealed class WidgetTests : UiFixture
     }
 
     [Fact]
+    public void Backspace_in_an_input_field_counts_quick_taps_and_repeats_while_held()
+    {
+        var f = MakeField(out _, out _);
+        Tap(Center);
+        Type("Captain");
+        // Taps shorter than a frame still delete.
+        QuickTapKey(Key.Backspace);
+        QuickTapKey(Key.Backspace);
+        Assert.Equal("Capta", f.Text);
+        // Held: the first press, then one more per auto-repeat; frames without a repeat delete nothing.
+        RepeatKey(Key.Backspace);
+        Assert.Equal("Capt", f.Text);
+        Step();
+        Assert.Equal("Capt", f.Text);
+        RepeatKey(Key.Backspace);
+        RepeatKey(Key.Backspace);
+        Assert.Equal("Ca", f.Text);
+        ReleaseKey(Key.Backspace);
+        Assert.Equal("Ca", f.Text);
+        // A correction and the next letter in one frame: the letter stays.
+        BackspaceThenType("p");
+        Assert.Equal("Cp", f.Text);
+    }
+
+    [Fact]
     public void Input_field_takes_typing_after_a_click_and_rejects_control_characters_and_overflow()
     {
         var f = MakeField(out var text, out var placeholder);
