@@ -92,7 +92,7 @@ public static class PersistentObjects
         sky.RaycastTarget = true;
 
         var ship = ContentUi.Rect("Ship", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 620), new Vector2(300, 560));
-        ContentUi.Sprite(ship, GameScene.ShipSprite);
+        var shipImage = ContentUi.Sprite(ship, GameScene.ShipSprite);
         ship.GameObject.AddComponent<Breathe>();
         var title = ContentUi.Rect("Title", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(900, 140));
         ContentUi.Label(title, "MERGE ARMADA", 96, Color.White, bold: true, outline: 8f);
@@ -112,6 +112,7 @@ public static class PersistentObjects
         loader.panelObj = panel.GameObject;
         loader.fillTf = fill.Transform;
         loader.percentageNumberTxt = percentText;
+        loader.shipImage = shipImage;
         return root;
     }
 }

@@ -23,6 +23,8 @@ public sealed class SceneLoaderObject : SingletonDontDestroy<SceneLoaderObject>
     /// <summary>The bar; its horizontal scale is the progress.</summary>
     public Transform? fillTf;
     public Text? percentageNumberTxt;
+    /// <summary>The ship pictured over the bar: the player's chosen one.</summary>
+    public Engine.UI.Image? shipImage;
 
     /// <summary>Shown progress 0..1: the bar's horizontal scale and the percentage label follow it.</summary>
     public float Progression
@@ -94,6 +96,7 @@ public sealed class SceneLoaderObject : SingletonDontDestroy<SceneLoaderObject>
             return;
         }
         loader._changing = true;
+        if (loader.shipImage != null) loader.shipImage.Sprite = Scripts_.Art_.SpriteNames.Ship(Scripts_.Save_.PlayerSave.GetPlayerShip().ToString(), "Blue");
         loader.panelObj?.SetActive(true);
         SceneController.StartLoadingTargetScene(scene, () =>
         {

@@ -40,6 +40,18 @@ public sealed class SceneLoaderTests : SceneFixture
         Assert.False(loader.panelObj.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(Scripts_.Ship_.ShipType.Cannon, "Ship_Cannon")]
+    [InlineData(Scripts_.Ship_.ShipType.Missile, "Ship_Missile")]
+    public void The_loading_overlay_pictures_the_players_chosen_ship(Scripts_.Ship_.ShipType type, string sprite)
+    {
+        StartInMenu();
+        PlayerSave.SetPlayerShip(type);
+        var loader = SceneLoaderObject.Instance!;
+        InFrame(() => SceneLoaderObject.LoadScene(SceneType.Game, true));
+        Assert.Equal(sprite, loader.shipImage!.Sprite);
+    }
+
     [Fact]
     public void After_a_change_behind_the_overlay_the_new_scene_fades_in_from_the_cover_and_then_takes_touches()
     {
