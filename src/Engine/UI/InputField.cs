@@ -16,7 +16,9 @@ public sealed class InputField : Behaviour, IPointerClickHandler, IFocusHandler
     string _text = "";
     Text? _textComponent;
     Image? _caret;
+    Image? _selection;
     float _blink;
+    bool _allSelected;
 
     public UiEvent<string> OnValueChanged { get; } = new();
     public UiEvent<string> OnEndEdit { get; } = new();
@@ -32,6 +34,13 @@ public sealed class InputField : Behaviour, IPointerClickHandler, IFocusHandler
     public Graphic? Placeholder { get; set; }
     public Color CaretColor { get; set; } = new(0.1f, 0.1f, 0.1f);
     public float CaretWidth { get; set; } = 4f;
+
+    /// <summary>Focusing the field selects its whole text: the first letter typed replaces it,
+    /// Backspace clears it, a press on the field drops the selection and keeps the text.</summary>
+    public bool SelectAllOnFocus { get; set; }
+    public Color SelectionColor { get; set; } = new(0.35f, 0.6f, 1f, 0.35f);
+    /// <summary>The whole text is selected (see <see cref="SelectAllOnFocus"/>).</summary>
+    public bool AllSelected => _allSelected && IsFocused;
 
     public bool IsFocused { get; private set; }
     /// <summary>Whether the blinking caret is showing now.</summary>
@@ -65,7 +74,12 @@ public sealed class InputField : Behaviour, IPointerClickHandler, IFocusHandler
 
     public bool IsInteractable() => Interactable && CanvasGroup.AllowsInteraction(GameObject);
 
-    public void OnPointerClick(PointerEventData data) { }
+    public void OnPointerClick(PointerEventData data)
+    {
+        if (!_allSelected) return;
+        _allSelected = false;
+        Refresh();
+    }
 
     /// <summary>Gives this field the keyboard focus.</summary>
     public void Focus() => EventSystem.SetFocus(this);
@@ -75,6 +89,7 @@ public sealed class InputField : Behaviour, IPointerClickHandler, IFocusHandler
         if (!IsInteractable()) { EventSystem.SetFocus(null); return; }
         IsFocused = true;
         _blink = 0;
+        _allSelected = SelectAllOnFocus && _text.Length > 0;
         Refresh();
     }
 
@@ -97,9 +112,18 @@ public sealed class InputField : Behaviour, IPointerClickHandler, IFocusHandler
         string typed = Input.TextEntered;
         string before = _text;
         string next = _text;
+        bool erase = Input.IsKeyPressed(Key.Backspace) || Input.IsKeyRepeated(Key.Backspace);
+        bool dropped = _allSelected && (erase || HasTypable(typed));
+        if (dropped)
+        {
+            // The selection goes as a whole: replaced by the letters, or cleared by the Backspace.
+            _allSelected = false;
+            next = "";
+            erase = false;
+        }
         // A held Backspace keeps deleting at the keyboard's repeat rate. It goes before this frame's
         // letters: a correction and the next letter can land in one frame, in that order.
-        if ((Input.IsKeyPressed(Key.Backspace) || Input.IsKeyRepeated(Key.Backspace)) && next.Length > 0)
+        if (erase && next.Length > 0)
         {
             int cut = next.Length >= 2 && char.IsLowSurrogate(next[^1]) && char.IsHighSurrogate(next[^2]) ? 2 : 1;
             next = next[..^cut];
@@ -123,6 +147,7 @@ public sealed class InputField : Behaviour, IPointerClickHandler, IFocusHandler
             _blink = 0;
             SetText(next, true);
         }
+        else if (dropped) Refresh();
         if (Input.IsKeyPressed(Key.Enter))
         {
             OnSubmit.Invoke(_text);
@@ -139,6 +164,13 @@ public sealed class InputField : Behaviour, IPointerClickHandler, IFocusHandler
         PlaceCaret();
     }
 
+    static bool HasTypable(string typed)
+    {
+        for (int i = 0; i < typed.Length; i++)
+            if (!char.IsControl(typed[i])) return true;
+        return false;
+    }
+
     bool Allowed(string current, char c) => ContentType switch
     {
         InputContentType.Integer => char.IsAsciiDigit(c) || (c == '-' && current.Length == 0),
@@ -153,8 +185,38 @@ public sealed class InputField : Behaviour, IPointerClickHandler, IFocusHandler
         PlaceCaret();
     }
 
+    void PlaceSelection()
+    {
+        bool show = _allSelected && IsFocused && _textComponent != null && _textComponent.IsAlive && _text.Length > 0;
+        if (!show)
+        {
+            if (_selection != null && _selection.IsAlive) _selection.Enabled = false;
+            return;
+        }
+        var tc = _textComponent!;
+        if (_selection == null || !_selection.IsAlive)
+        {
+            var go = new GameObject("Selection", tc.Transform);
+            _selection = go.AddComponent<Image>();
+            _selection.RaycastTarget = false;
+        }
+        _selection.Enabled = true;
+        _selection.Color = SelectionColor;
+        var box = tc.RectTransform.Size;
+        var lines = tc.Lines;
+        float w = lines.Length > 0 ? lines[^1].Width : 0f;
+        float fs = tc.ResolvedFontSize;
+        float ax = (int)tc.Alignment % 3 * 0.5f;
+        var rt = _selection.RectTransform;
+        rt.Pivot = new Vector2(0, 0.5f);
+        rt.SetAnchors(new(0, 0.5f), new(0, 0.5f));
+        rt.SizeDelta = new Vector2(w + 4f, fs * 1.2f);
+        rt.AnchoredPosition = new Vector2((box.X - w) * ax - 2f, 0);
+    }
+
     void PlaceCaret()
     {
+        PlaceSelection();
         if (_textComponent == null || !_textComponent.IsAlive)
         {
             if (_caret != null) _caret.Enabled = false;

@@ -73,6 +73,8 @@ internal static class SettingsUi
         input.TextComponent = text;
         input.Placeholder = placeholder;
         input.CharacterLimit = 24;
+        // The current name comes selected: typing a new one replaces it.
+        input.SelectAllOnFocus = true;
         input.CaretColor = ContentUi.PanelText;
         ui.usernameInputField = input;
 

@@ -157,6 +157,44 @@ public sealed class WidgetTests : UiFixture
     }
 
     [Fact]
+    public void A_field_that_selects_all_on_focus_replaces_clears_or_keeps_its_text()
+    {
+        var f = MakeField(out var text, out _);
+        f.SelectAllOnFocus = true;
+        f.Text = "Player_1";
+
+        // Focused from code (a panel opening): the first letter replaces the whole name.
+        f.Focus();
+        Step();
+        Assert.True(f.AllSelected);
+        Assert.NotNull(text.Transform.Find("Selection"));
+        Type("Ah");
+        Assert.Equal("Ah", f.Text);
+        Assert.False(f.AllSelected);
+        Type("ab");
+        Assert.Equal("Ahab", f.Text);
+
+        // Focused again: one Backspace clears it all.
+        EngineFocusAway();
+        f.Focus();
+        Step();
+        PressKey(Key.Backspace);
+        Assert.Equal("", f.Text);
+
+        // A press on the field drops the selection and keeps the text for editing at its end.
+        f.Text = "Ahab";
+        EngineFocusAway();
+        f.Focus();
+        Step();
+        Tap(Center);
+        Assert.False(f.AllSelected);
+        Type("_7");
+        Assert.Equal("Ahab_7", f.Text);
+    }
+
+    static void EngineFocusAway() => EventSystem.SetFocus(null);
+
+    [Fact]
     public void Backspace_in_an_input_field_counts_quick_taps_and_repeats_while_held()
     {
         var f = MakeField(out _, out _);
