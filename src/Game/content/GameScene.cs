@@ -126,13 +126,7 @@ public static class GameScene
         sr.Sprite = Scripts_.Art_.SpriteNames.Ship(PlayerSave.GetPlayerShip().ToString(), "Blue");
         sr.SetNativeSize();
         sr.SortingLayer = SortingLayers.Hull;
-        var captain = new GameObject("Captain", hull.Transform);
-        captain.Transform.LocalPosition = new Vector3(Scripts_.Art_.ShipLayout.Bridge, 0f);
-        var cr = captain.AddComponent<SpriteRenderer>();
-        cr.Sprite = "Captain_" + PlayerSave.Captain;
-        cr.SortingLayer = SortingLayers.Hull;
-        cr.SortingOrder = 10;
-        cr.SetNativeSize();
+        BridgeCaptain(hull.Transform, "Captain_" + PlayerSave.Captain);
 
         var placeholder = ship.AddComponent<PlaceholderShip>();
         placeholder.hull = hull.Transform;
@@ -218,6 +212,19 @@ public static class GameScene
     }
 
     /// <summary>Leaves for the menu. Leaving is not finishing: the first battle stays to be played.</summary>
+    /// <summary>A captain's picture standing on the bridge of a pictured ship (menu, loader), at his battle size.</summary>
+    internal static SpriteRenderer BridgeCaptain(Transform hull, string sprite)
+    {
+        var captain = new GameObject("Captain", hull);
+        captain.Transform.LocalPosition = new Vector3(Scripts_.Art_.ShipLayout.Bridge, 0f);
+        var cr = captain.AddComponent<SpriteRenderer>();
+        cr.Sprite = sprite;
+        cr.SortingLayer = SortingLayers.Hull;
+        cr.SortingOrder = 10;
+        cr.SetNativeSize();
+        return cr;
+    }
+
     public static void BackToMenu()
     {
         if (UIManager.InputBlocked) return;

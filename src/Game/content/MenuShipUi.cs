@@ -54,14 +54,7 @@ internal static class MenuShipUi
             lr.SortingOrder = 5;
             ship.slotLocks.Add(plate);
         }
-        var captain = new GameObject("Captain", hull.Transform);
-        captain.Transform.LocalPosition = new Vector3(ShipLayout.Bridge, 0f);
-        var cr = captain.AddComponent<SpriteRenderer>();
-        cr.Sprite = "Captain_B2";
-        cr.SortingLayer = SortingLayers.Hull;
-        cr.SortingOrder = 10;
-        cr.SetNativeSize();
-        ship.captainRenderer = cr;
+        ship.captainRenderer = GameScene.BridgeCaptain(hull.Transform, "Captain_B2");
         go.SetActive(false);
         return ship;
     }
